@@ -121,6 +121,11 @@ internal sealed class CopiedDailyLoginJourney : Journey
         await player.Until(() => !player.Sees(UIPanelId.COMMON_POPUP), what: "the word read");
         await player.Wait(1);
         Expect.That(Login.HasReceivedRewardToday, "the day taken");
+        // Nor is the day's bundle left pending, for the next start to mail it.
+        Expect.That(
+            !BridgeRefs.PendingRewardsModel.ContainsPendingRewardsFromSource(RewardSource.DailyLogin),
+            "nothing of the day left pending"
+        );
         Expect.That(!player.Sees(UIPanelId.CHEST_REWARD), "no reward shown once the word is read");
         Expect.Equal(gems, ShopSteps.HardCurrency);
         player.Shoot("study-after");

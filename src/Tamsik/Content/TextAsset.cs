@@ -25,8 +25,7 @@ public sealed class TextAsset : DataAsset
         {
             _bytes = RegularFile.ReadAll(path, LargestFileBytes);
         }
-        catch (Exception error)
-            when (error is NotARegularFileException or IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is NotARegularFileException or IOException or UnauthorizedAccessException)
         {
             throw new ContentException([$"{path}:1: {error.Message}"]);
         }

@@ -179,19 +179,13 @@ public sealed class AddressedContentTests : IDisposable
         string damage
     )
     {
-        var (entry, whole, key) = kind == "picture" ? ("art/banner.svg", Banner, "banner") : ("text/en/news.json", News, "en/news");
+        var (entry, whole, key) =
+            kind == "picture" ? ("art/banner.svg", Banner, "banner") : ("text/en/news.json", News, "en/news");
         var folder = Directory.CreateTempSubdirectory("bundle-file-").FullName;
         var warnings = new List<string>();
         try
         {
-            Restart(folder);
-            var archive = Publish(entry, whole, key);
-            Assert.Null(Finish(AddressedContent.DownloadAsync("remote")).Error);
-            var cached = Path.Combine(
-                Application.TemporaryCachePath,
-                "bundles",
-                Convert.ToHexString(SHA256.HashData(archive))
-            );
+            var (_, cached) = DownloadTheBundle(folder, entry, whole, key);
             var file = Path.Combine(cached, entry);
             Damage(file, damage);
             Restart(folder);
@@ -246,14 +240,7 @@ public sealed class AddressedContentTests : IDisposable
         var folder = Directory.CreateTempSubdirectory("bundle-offline-").FullName;
         try
         {
-            Restart(folder);
-            var archive = Publish("art/banner.svg", Banner, key: "banner");
-            Assert.Null(Finish(AddressedContent.DownloadAsync("remote")).Error);
-            var cached = Path.Combine(
-                Application.TemporaryCachePath,
-                "bundles",
-                Convert.ToHexString(SHA256.HashData(archive))
-            );
+            var (archive, cached) = DownloadTheBanner(folder);
             Damage(Path.Combine(cached, "art", "banner.svg"), "random bytes");
             Restart(folder);
             Publish("art/banner.svg", Banner, key: "banner");
@@ -281,6 +268,22 @@ public sealed class AddressedContentTests : IDisposable
           <circle cx="64" cy="8" r="5" fill="#ffd84a"/>
         </svg>
         """;
+
+    /// <summary>A run in the folder that downloads a bundle of the banner: the bundle, and where the cache unpacked it.</summary>
+    private (byte[] Archive, string Cached) DownloadTheBanner(string dataFolder) =>
+        DownloadTheBundle(dataFolder, "art/banner.svg", Banner, "banner");
+
+    /// <summary>A run in the folder that downloads a bundle of one file: the bundle, and where the cache unpacked it.</summary>
+    private (byte[] Archive, string Cached) DownloadTheBundle(string dataFolder, string entry, string text, string key)
+    {
+        Restart(dataFolder);
+        var archive = Publish(entry, text, key);
+        Assert.Null(Finish(AddressedContent.DownloadAsync("remote")).Error);
+        return (
+            archive,
+            Path.Combine(Application.TemporaryCachePath, "bundles", Convert.ToHexString(SHA256.HashData(archive)))
+        );
+    }
 
     private static void Damage(string file, string damage)
     {

@@ -40,7 +40,9 @@ internal sealed class ContentIndex(TypeIndex types)
             var document in files[".yaml"]
                 .AsParallel()
                 .AsOrdered()
-                .Select(file => Read(Path.Combine(root, file), Shown(file)) is { } yaml ? Parse(yaml, Shown(file)) : null)
+                .Select(file =>
+                    Read(Path.Combine(root, file), Shown(file)) is { } yaml ? Parse(yaml, Shown(file)) : null
+                )
                 .ToList()
         )
             AddDocument(document);
@@ -73,8 +75,7 @@ internal sealed class ContentIndex(TypeIndex types)
         {
             return RegularFile.ReadAllText(path, LargestYamlBytes);
         }
-        catch (Exception error)
-            when (error is NotARegularFileException or IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is NotARegularFileException or IOException or UnauthorizedAccessException)
         {
             lock (Mistakes)
                 Mistakes.Add($"{file}:1: {error.Message}");

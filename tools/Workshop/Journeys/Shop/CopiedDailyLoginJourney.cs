@@ -1,7 +1,7 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
-using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Desktop;
+using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Network;
 using HalvaneParks.Services;
 using Tamsik.Text;
@@ -37,11 +37,7 @@ internal sealed class CopiedDailyLoginJourney : Journey
             new(HearOfTheGiftWhileTheCardsShow)
             {
                 Device = Study,
-                Configure = options =>
-                    options with
-                    {
-                        OnServicesStarted = services => services.Faults.Fail(Merge),
-                    },
+                Configure = options => options with { OnServicesStarted = services => services.Faults.Fail(Merge) },
             },
         ];
 

@@ -192,7 +192,8 @@ public sealed class DailyRewardService : DataAsset
     /// nothing, where it was not pending or another copy of the data folder gave it first (<see cref="IsGivenElsewhere"/>).
     /// </summary>
     public bool GiveTheDays(PendingRewards bundle, bool isMonthGift = false) =>
-        !IsGivenElsewhere(bundle, isMonthGift) && BridgeRefs.ParkBusinessFacade.GiveAlike(TodaysName(isMonthGift), bundle);
+        !IsGivenElsewhere(bundle, isMonthGift)
+        && BridgeRefs.ParkBusinessFacade.GiveAlike(TodaysName(isMonthGift), bundle);
 
     /// <summary>
     /// Whether another copy of the data folder gave a bundle of today's login first, as a merge brought in since the

@@ -181,10 +181,7 @@ public sealed class DailyLoginRewardController : SceneBehaviour
         _parkBusinessFacade.AdvanceDailyLoginMonthProgression();
         var count = _dailyLoginRewardsModel.MonthProgression;
         // A month gift that another copy gave meanwhile is in the balances already: no box promises it again.
-        if (
-            _dailyLoginRewardsModel.MonthRewards.TryGetValue(count, out var gift)
-            && RegisterTheMonthGift(count, gift)
-        )
+        if (_dailyLoginRewardsModel.MonthRewards.TryGetValue(count, out var gift) && RegisterTheMonthGift(count, gift))
         {
             panel.SendToBack();
             var done = false;

@@ -1,6 +1,7 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services;
 using Tamsik.Content;
 
 namespace Workshop.Journeys;
@@ -8,6 +9,14 @@ namespace Workshop.Journeys;
 /// <summary>The ways through a gift box, with a picture of each of its moments.</summary>
 internal static class RewardSteps
 {
+    /// <summary>In the reveal's place, the word that another copy of the park collected the gift; no gift is shown.</summary>
+    public static async Task ReadTheGiftCollectedElsewhere(this Player player, string shot, string title, string what)
+    {
+        await player.ReadTheCommonPopup(shot, () => Texts.Resolve(title), what);
+        Expect.That(!player.Sees(UIPanelId.CHEST_REWARD), "no reward shown");
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+    }
+
     /// <summary>Opens the box and collects its rewards by tapping, and watches them fly to the HUD.</summary>
     public static async Task OpenAndCollect(this Player player, string shot)
     {

@@ -3,8 +3,6 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Network;
-using HalvaneParks.Services;
-using Tamsik.Text;
 
 namespace Workshop.Journeys;
 
@@ -107,13 +105,11 @@ internal sealed class CopiedDailyLoginJourney : Journey
         await player.Wait(1.5f);
         player.Shoot("study-cards");
         await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
-        await player.ReadTheCommonPopup(
+        await player.ReadTheGiftCollectedElsewhere(
             "study-collected-elsewhere",
-            () => Texts.Resolve(DailyLoginRewardController.GivenElsewhereTitle),
+            DailyLoginRewardController.GivenElsewhereTitle,
             "the day's gift collected on the laptop"
         );
-        Expect.That(!player.Sees(UIPanelId.CHEST_REWARD), "no reward shown");
-        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
         await player.Until(() => !player.Sees(UIPanelId.COMMON_POPUP), what: "the word read");
         await player.Wait(1);
         Expect.That(Login.HasReceivedRewardToday, "the day taken");

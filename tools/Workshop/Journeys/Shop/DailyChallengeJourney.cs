@@ -4,7 +4,6 @@ using HalvaneParks.Desktop;
 using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
-using HalvaneParks.Services;
 using Tamsik;
 using Tamsik.Text;
 using Tamsik.UI;
@@ -347,7 +346,11 @@ internal sealed class DailyChallengeJourney : Journey
             player.Shoot("ceremony");
         }
         if (meanwhile is not null)
-            await ReadTheRewardCollectedElsewhere(player);
+            await player.ReadTheGiftCollectedElsewhere(
+                "collected-elsewhere",
+                DailyChallengeCeremonyUI.GivenElsewhereTitle,
+                "the reward collected elsewhere"
+            );
         await player.Until(
             () => Challenge(Wins).State == DailyChallengeState.Consumed && !player.Sees(UIPanelId.CHEST_REWARD),
             what: "the finished challenge's reward"
@@ -377,15 +380,4 @@ internal sealed class DailyChallengeJourney : Journey
         return ShopSteps.HardCurrency;
     }
 
-    /// <summary>In the reveal's place, the word that the reward was collected elsewhere; the ceremony goes on once it is read.</summary>
-    private static async Task ReadTheRewardCollectedElsewhere(Player player)
-    {
-        await player.ReadTheCommonPopup(
-            "collected-elsewhere",
-            () => Texts.Resolve(DailyChallengeCeremonyUI.GivenElsewhereTitle),
-            "the reward collected elsewhere"
-        );
-        Expect.That(!player.Sees(UIPanelId.CHEST_REWARD), "no reward shown");
-        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
-    }
 }

@@ -379,5 +379,4 @@ internal sealed class DailyChallengeJourney : Journey
         );
         return ShopSteps.HardCurrency;
     }
-
 }

@@ -168,13 +168,17 @@ public sealed class LedgerModelTests
 
     /// <summary>
     /// Plays as many schedules, one a seed, and that many thousand more by <c>SYNC_MODEL_RUNS</c>: of so many parts, the
-    /// seeds of the one given, every so many from its number less one.
+    /// seeds of the one given, every so many from its number less one; of those, only <c>SYNC_MODEL_SEED</c> where it is
+    /// set.
     /// </summary>
     private static void PlaySchedules(int schedules, Action<int> play, int part = 1, int parts = 1)
     {
         if (int.TryParse(Environment.GetEnvironmentVariable("SYNC_MODEL_RUNS"), out var more))
             schedules += more * 1000;
         var seeds = Enumerable.Range(0, schedules).Where(seed => seed % parts == part - 1).ToList();
+        // One seed alone, to follow a schedule that failed.
+        if (int.TryParse(Environment.GetEnvironmentVariable("SYNC_MODEL_SEED"), out var one))
+            seeds = seeds.Contains(one) ? [one] : [];
         var failures = new List<(int Seed, string Message)>();
         foreach (var seed in seeds)
         {

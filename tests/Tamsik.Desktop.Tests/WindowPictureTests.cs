@@ -11,7 +11,7 @@ namespace Tamsik.Desktop.Tests;
 /// <summary>
 /// A shown window draws a list's items within its mask and nowhere else, whatever the window's shape; a window narrower
 /// than the game shows it between bars, so its picture does not start at the window's corner. Its screenshot is what
-/// it shows, bars and all.
+/// it shows, bars and all, and so is the picture that it hands over without a file.
 /// </summary>
 public sealed partial class WindowPictureTests
 {
@@ -60,6 +60,9 @@ public sealed partial class WindowPictureTests
                 var (left, top) = (width / 2 - 200, Tamsik.Screen.RowsAbove + Tamsik.Screen.Height / 2 - 100);
                 Assert.Equal((left, top, 400, 200, 400 * 200), RedIn(pixels, rowLength));
                 Assert.Equal(RedIn(pixels, rowLength), RedIn(Read(shot), rowLength));
+                (byte[] Pixels, int Width)? looked = null;
+                window.LookAt((rgba, lookedWidth, _) => looked = (rgba.ToArray(), lookedWidth));
+                Assert.Equal(RedIn(pixels, rowLength), RedIn(looked!.Value.Pixels, looked.Value.Width));
             }
             finally
             {

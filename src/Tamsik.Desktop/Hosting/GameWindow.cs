@@ -83,14 +83,33 @@ public sealed unsafe class GameWindow : IDisposable
     public void SaveScreenshot(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var picture = _isHidden ? DrawOffScreen() : DrawOnScreen();
-        Raylib.ImageFormat(ref picture, PixelFormat.UncompressedR8G8B8A8);
-        Show(picture);
+        var picture = TakePicture();
         Raylib.ImageFormat(ref picture, PixelFormat.UncompressedR8G8B8);
         bool isSaved = Raylib.ExportImage(picture, path);
         Raylib.UnloadImage(picture);
         if (!isSaved)
             throw new IOException($"The screenshot {path} could not be written.");
+    }
+
+    /// <summary>
+    /// Draws the present state of the game as <see cref="SaveScreenshot"/> does, and hands its pixels to
+    /// <paramref name="look"/>, which may keep them only by copying, rather than to a file.
+    /// </summary>
+    public void LookAt(PictureSeen look)
+    {
+        var picture = TakePicture();
+        try
+        {
+            look(
+                new ReadOnlySpan<byte>(picture.Data, picture.Width * picture.Height * 4),
+                picture.Width,
+                picture.Height
+            );
+        }
+        finally
+        {
+            Raylib.UnloadImage(picture);
+        }
     }
 
     public void Dispose()
@@ -186,6 +205,15 @@ public sealed unsafe class GameWindow : IDisposable
         var picture = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
         Raylib.ImageFlipVertical(ref picture);
+        return picture;
+    }
+
+    /// <summary>The present state of the game, four bytes a pixel, which <see cref="Seen"/> has been shown.</summary>
+    private Raylib_cs.Image TakePicture()
+    {
+        var picture = _isHidden ? DrawOffScreen() : DrawOnScreen();
+        Raylib.ImageFormat(ref picture, PixelFormat.UncompressedR8G8B8A8);
+        Show(picture);
         return picture;
     }
 

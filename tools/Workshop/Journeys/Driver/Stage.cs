@@ -40,6 +40,10 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
     private long _lastDrawn;
     private readonly Stopwatch _sittingTime = Stopwatch.StartNew();
     private TimeSpan _oracleTime;
+    private double _playedSeconds;
+
+    /// <summary>In a window, the wall clock's seconds that frames longer than the longest took beyond it.</summary>
+    private double _secondsBehind;
 
     public Diary Diary => field ??= Diary.Read(_diaryPath);
 
@@ -168,8 +172,10 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
             last.GetAwaiter().GetResult();
             WriteDiary();
             if (settings.IsVerbose)
+                // In a window, a sitting lasts as long as its play: the shorter frames run, the less of it falls behind.
                 Console.WriteLine(
-                    $"the oracle took {_oracleTime.TotalSeconds:0.00} s of the sitting's {_sittingTime.Elapsed.TotalSeconds:0.00} s"
+                    $"the oracle took {_oracleTime.TotalSeconds:0.00} s of the sitting's {_sittingTime.Elapsed.TotalSeconds:0.00} s; "
+                        + $"the game's clock ran {_playedSeconds:0.00} s, and fell {_secondsBehind:0.00} s behind the wall's"
                 );
         }
         catch
@@ -200,6 +206,7 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
             host.FrameSeconds = LongFrames ?? ShortestFrame;
         }
         host.Step();
+        _playedSeconds += host.FrameSeconds;
         FailOnError();
         FailOnQuit();
         FailOnMagenta();
@@ -219,6 +226,7 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
         var now = Stopwatch.GetTimestamp();
         var elapsed = _lastFrame == 0 ? 0 : (float)Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
         _lastFrame = now;
+        _secondsBehind += Math.Max(0, elapsed - LongestFrame);
         return Math.Clamp(elapsed, ShortestFrame, LongestFrame);
     }
 
@@ -226,18 +234,7 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
     private (byte[] Rgba, int Width, int Height) Picture()
     {
         (byte[] Rgba, int Width, int Height) picture = ([], 0, 0);
-        GameWindow.PictureSeen take = (rgba, width, height) => picture = (rgba.ToArray(), width, height);
-        var path = Path.Combine(folder, "seen.png");
-        _window!.Seen += take;
-        try
-        {
-            _window.SaveScreenshot(path);
-        }
-        finally
-        {
-            _window.Seen -= take;
-            File.Delete(path);
-        }
+        _window!.LookAt((rgba, width, height) => picture = (rgba.ToArray(), width, height));
         return picture;
     }
 

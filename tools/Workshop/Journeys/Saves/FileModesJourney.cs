@@ -80,7 +80,16 @@ internal sealed class FileModesJourney : Journey
         "CVNET/Cache",
     ];
 
-    private static readonly Case[] Cases =
+    /// <summary>
+    /// Every case, or the stretch of them, counted from 1, that MODES_FROM and MODES_TO name: in a window, where each
+    /// plays at the wall clock's pace, stretches of them can be played side by side.
+    /// </summary>
+    private static Case[] Cases =>
+        field ??= [
+            .. AllCases.Take(RunLength.From("MODES_TO", AllCases.Length)).Skip(RunLength.From("MODES_FROM", 1) - 1),
+        ];
+
+    private static readonly Case[] AllCases =
     [
         .. from file in DamagedFilesJourney.Files from hold in Holds select new Case(file, IsFolder: false, hold),
         .. from folder in Folders

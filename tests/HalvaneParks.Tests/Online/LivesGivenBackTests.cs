@@ -513,41 +513,6 @@ public sealed class LivesGivenBackTests
         Assert.Equal(("lifephone.0", 12L, 0L, 2L), (chain.Name, chain.Base, chain.Given, chain.Limit));
     }
 
-    /// <summary>
-    /// The laptop lacks three: its own chain owes one, the phone's follows it for one and the desk's for one. Lives
-    /// bought there are the laptop's own, as the other copies read them from its run's contributions: its own chain gives
-    /// that many fewer, and the others' still give theirs, as those copies' timers do, until the laptop lacks fewer
-    /// than they owe.
-    /// </summary>
-    [Theory]
-    [InlineData(3, 1, "lifephone.0 0..1, lifedesk.0 1..2")]
-    [InlineData(2, 0, "lifephone.0 0..1, lifedesk.0 1..2")]
-    [InlineData(1, 0, "lifephone.0 0..1")]
-    public void Lives_bought_while_others_chains_follow_a_copys_own_are_the_copys_own(
-        long missing,
-        long limit,
-        string following
-    )
-    {
-        var names = new LivesGivenBack();
-        var chain = new LifeChain
-        {
-            Name = "lifelaptop.0",
-            Base = 5,
-            Limit = 1,
-            Then = ThePhones,
-        };
-        chain.Later.Add(TheDesks("lifedesk.0", at: 10, given: 1, limit: 2));
-
-        names.Lacking(chain, missing: 3);
-        names.Lacking(chain, missing);
-
-        Assert.Equal(
-            (limit, following),
-            (chain.Limit, string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}")))
-        );
-    }
-
     /// <summary>A copy's balances, lives alone.</summary>
     private sealed class Balances(LifeChain chain) : ILedgerBalances
     {

@@ -396,14 +396,6 @@ public sealed class LivesGivenBack
     /// </summary>
     public void Lacking(LifeChain chain, long missing)
     {
-        // Lives filled otherwise (bought or given) while other copies' chains follow this one's are this copy's own, as
-        // the other copies read them from its run's contributions: its chain gives that many fewer, before any of theirs.
-        var following = chain.Following.Sum(then => then.Limit - then.Given);
-        if (chain.IsRunning && following > 0 && chain.Given + Math.Max(0, missing) - following < chain.Limit)
-        {
-            chain.Limit = Math.Max(chain.Given, chain.Given + missing - following);
-            Share(chain, missing);
-        }
         if (UseOf(chain) is { } use)
             use.Owed = Math.Max(use.Owed, chain.Given + Math.Max(0, missing));
     }

@@ -477,24 +477,7 @@ public sealed class CopiedFoldersTests : OnlineTest
         BootOnline("phone");
         Assert.Equal((2, 2L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
 
-        PassTime(perLife * 3 + TimeSpan.FromMinutes(1));
-        foreach (var device in (string[])["phone", "laptop"])
-        {
-            Restart(() => DeviceName = device);
-            Frame();
-            Assert.Equal(5, Resources.Life.Value);
-        }
-        GoOnlineAsTheBootDoes();
-        foreach (var device in (string[])["phone", "laptop"])
-        {
-            BootOnline(device);
-            Frame();
-            Assert.Equal((5, 5L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
-        }
-        Assert.DoesNotContain(
-            Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Keys,
-            name => name.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
-        );
+        FiveOnBothOnceEveryLifeIsDue(perLife * 3 + TimeSpan.FromMinutes(1), "phone", "laptop");
     }
 
     /// <summary>
@@ -626,16 +609,24 @@ public sealed class CopiedFoldersTests : OnlineTest
         GoOnlineKeepingThisPark();
         Assert.Equal((livesMerged, (long)livesMerged), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
 
-        // Both offline until every life is due: each gives back by its own clock what it lacks.
-        PassTime(perLife * 3);
-        foreach (var device in (string[])["laptop", "phone"])
+        FiveOnBothOnceEveryLifeIsDue(perLife * 3, "laptop", "phone");
+    }
+
+    /// <summary>
+    /// Both copies offline until every life is due, each giving back by its own clock what it lacks, then online: five
+    /// on both and on the services, and nothing was given twice to be taken back beyond the cap.
+    /// </summary>
+    private void FiveOnBothOnceEveryLifeIsDue(TimeSpan wait, params string[] devices)
+    {
+        PassTime(wait);
+        foreach (var device in devices)
         {
             Restart(() => DeviceName = device);
             Frame();
             Assert.Equal(5, Resources.Life.Value);
         }
         GoOnlineAsTheBootDoes();
-        foreach (var device in (string[])["laptop", "phone"])
+        foreach (var device in devices)
         {
             BootOnline(device);
             Frame();

@@ -614,6 +614,38 @@ public sealed class PurchaseTests : IDisposable
     }
 
     /// <summary>
+    /// A sale that the services refuse for a while goes to them again in the same run for its own account alone: the
+    /// visitor signed in after its account logged out is given nothing of it, and no receipt goes under the visitor's
+    /// session, however long; its account's next sign-in is granted it once.
+    /// </summary>
+    [Fact]
+    public void A_sale_refused_for_a_while_goes_again_only_under_its_own_accounts_session()
+    {
+        var buyer = StartStoreSignedIn();
+        _rig.Backend.Faults.Fail("iap/register", 503, "BUSY");
+        Assert.Equal(SaleKept.UntilTheServersTakeIt, Buy(Gems).Error?.KeptUntil);
+
+        _rig.Host.Await(_rig.Get<ISessionOpener>().LogoutAndClearUserInformationAsync(null));
+        Assert.Null(
+            _rig.Host.Await(
+                _rig.Get<ISessionOpener>().OpenSessionAsync(null, _rig, _rig, null, newVisitorAccount: true, default)
+            ).Error
+        );
+        var visitor = _rig.AccountId;
+        _rig.Backend.Faults.Clear();
+        _rig.Host.Run(10 * 60);
+        Assert.NotEqual(buyer, visitor);
+        Assert.Empty(_rig.Inventory);
+        Assert.Single(_rig.Backend.Faults.Received, path => path.EndsWith("iap/register"));
+        Assert.True(Store.HoldsSaleFor(buyer.ToString(CultureInfo.InvariantCulture)));
+
+        SignInAgainAndGetTheGems(buyer);
+        Assert.Null(AwaitUnobserved().Error);
+        Assert.Equal(2, _rig.Backend.Faults.Received.Count(path => path.EndsWith("iap/register")));
+        Assert.Empty(_rig.Backend.Get<Inventories>().Of(visitor).Resources);
+    }
+
+    /// <summary>
     /// The receipt of a sale is on its way as its account logs out, and no answer comes: the store tells that the sale
     /// waits for that account, as it does of one refused for want of the session, and for no other; the start that the
     /// log out makes signs in a visitor, who is given nothing of it, and the account's next sign-in is granted it once.

@@ -320,6 +320,8 @@ public sealed class PurchaseTests : IDisposable
         var failure = AwaitUnobserved().Error!;
         Assert.Equal(PurchaseErrorReason.Unknown, failure.Reason);
         Assert.Contains($"Store name \"{storeName}\" is not handled.", failure.Message);
+        // A fault of the game's own, which no retry in this run mends: the store delivers it again at the next start.
+        Assert.Equal(SaleKept.UntilTheNextStart, failure.KeptUntil);
         Assert.Equal(PurchaseState.Complete, Store.CurrentPurchaseState);
         Assert.DoesNotContain(_rig.Backend.Faults.Received, path => path.EndsWith("iap/register"));
         Assert.False(_rig.Get<ICachedExclusionsController>().Contains("T1"));

@@ -145,7 +145,7 @@ public sealed class CacheTests : IDisposable
         using (File.Open(DeviceFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
         {
             var keys = KeysOf(client);
-            Assert.Contains(DeviceFile, keys.ReadFailure);
+            Assert.Contains(DeviceFile, keys.ReadFailure?.Message);
             keys.SaveToDisk(new Keys { Secret = "new guest" });
             Assert.Null(keys.ReadFailure);
         }
@@ -170,7 +170,7 @@ public sealed class CacheTests : IDisposable
         {
             var keys = KeysOf(client);
             Assert.Null(keys.GetCache().Secret);
-            Assert.Contains("Cache", keys.ReadFailure);
+            Assert.Contains("Cache", keys.ReadFailure?.Message);
             keys.SaveToDisk(new Keys { Secret = "new guest" });
         }
 

@@ -37,7 +37,7 @@ public interface ISessionOpener
     (string Reason, string Folder)? LogOutUnkept { get; }
 
     /// <summary>Why the saved visitor key could not be read, when it is there but out of reach.</summary>
-    string? CredentialsReadFailure { get; }
+    Exception? CredentialsReadFailure { get; }
 
     /// <summary>
     /// Whether the saved visitor key was read, and neither it nor the one kept before it is a key: the device reaches

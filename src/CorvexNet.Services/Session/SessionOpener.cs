@@ -68,7 +68,7 @@ internal sealed partial class SessionOpener(
 
     public (string Reason, string Folder)? LogOutUnkept { get; private set; }
 
-    public string? CredentialsReadFailure => cache.ReadFailure;
+    public Exception? CredentialsReadFailure => cache.ReadFailure;
 
     public bool IsVisitorKeyDamaged => cache.IsVisitorKeyDamaged;
 

@@ -9,7 +9,7 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
 {
     private readonly Dictionary<CacheKey, ICacheHandler?> _handlers = [];
     private readonly Dictionary<CacheKey, CacheEntry> _entries = [];
-    private readonly ConcurrentDictionary<CacheKey, string> _readFailures = [];
+    private readonly ConcurrentDictionary<CacheKey, Exception> _readFailures = [];
     private readonly IBuildInformation _buildInformation;
     private readonly ICacheStrategy _strategy;
     private readonly Lock _lock = new();
@@ -92,7 +92,7 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
 
     public void ClearEntry(CacheKey key) => Remove(key, RequireHandler(key));
 
-    public string? ReadFailureOf(CacheKey key) => _readFailures.GetValueOrDefault(key);
+    public Exception? ReadFailureOf(CacheKey key) => _readFailures.GetValueOrDefault(key);
 
     public void Purge(CachePurge options)
     {
@@ -168,7 +168,7 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
         catch (Exception exception)
         {
             // The strategy keeps such a file as it is, and a new entry sets it aside.
-            _readFailures[key] = exception.Message;
+            _readFailures[key] = exception;
             CacheLog.Logger.LogWarning(
                 exception,
                 $"The cache file \"{name}\" could not be read, and is left as it is until a new entry sets it aside."

@@ -26,7 +26,7 @@ public interface ICacheLibrary
     /// Why the key's file could not be read at its last load, while nothing has been saved for the key since: what it
     /// holds is there, or may be, out of this run's reach. Null when it was read, or there is none.
     /// </summary>
-    string? ReadFailureOf(CacheKey key);
+    Exception? ReadFailureOf(CacheKey key);
 
     void Purge(CachePurge options);
 }

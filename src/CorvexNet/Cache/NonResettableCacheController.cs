@@ -23,7 +23,7 @@ public class NonResettableCacheController<T>
     public void SaveToDisk(T record) => _library.Save(CacheKey, record);
 
     /// <summary>Why the stored record could not be read, while it is out of reach; null when it was read or there is none.</summary>
-    public string? ReadFailure
+    public Exception? ReadFailure
     {
         get
         {

@@ -1,3 +1,4 @@
+using CorvexNet.Localization;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI.Popups;
 using HalvaneParks.LocalServices;
@@ -222,6 +223,16 @@ public abstract class RulesTest : IDisposable
         var boot = Scheduler.Run(flow.BootstrapFromMain());
         Host.RunUntil(() => boot.IsDone);
         Assert.True(ParkNoticeMoment.IsNow());
+    }
+
+    /// <summary>Switches the game's texts to the language, with the tables that the app loads for it.</summary>
+    protected void Speak(LanguageId language)
+    {
+        if (LocalizationManager.Instance is null)
+            Content.Get<Template>("app_texts").Instantiate();
+        var controller = Content.Get<LocalizationControllerReference>("localization").LocalizationController;
+        controller.Setlanguage(language);
+        Host.RunUntil(() => controller.IsLocalizationReady, seconds: 5);
     }
 
     protected string SaveFile(string name) =>

@@ -247,7 +247,10 @@ public sealed class SaveTests : RulesTest
 
         Assert.Contains("Write exception", Assert.Single(Host.Errors));
         Assert.Equal(
-            $"{SaveMajor.VersionFilename} is a folder, where a file belongs",
+            new TroubleReason(
+                $"{SaveMajor.VersionFilename} is a folder, where a file belongs",
+                TroubleReason.FolderInThePlace
+            ),
             LocalJsonSaveSerializer.TakeFailure()
         );
         Assert.Empty(Directory.GetFileSystemEntries(version));

@@ -1,7 +1,9 @@
 using System.Text.Json;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Save.Files;
 using HalvaneParks.Tests.Park;
 using Tamsik.Content;
+using Tamsik.Platform;
 
 namespace HalvaneParks.Tests.Shell;
 
@@ -40,5 +42,84 @@ public sealed class TroubleReasonTests : OstrelSceneTest
             Assert.Contains($"{reason.TrimEnd().TrimEnd('.')}.\n", shown);
             Assert.DoesNotContain("..", shown);
         }
+    }
+
+    /// <summary>Failures that the system gives for real, whoever runs the tests, and one that only a user meets.</summary>
+    public static TheoryData<string, string> Failures =>
+        new()
+        {
+            // A device that takes no byte, as a full disk.
+            { "/dev/full", "plus de place sur le disque" },
+            // Reading the process's own memory from its start fails as a bad disk does.
+            { "/proc/self/mem", "le disque n’a pas pu lire ou écrire" },
+            { "mode 000", "accès refusé" },
+            { "a loop of links", "Too many levels of symbolic links" },
+        };
+
+    /// <summary>
+    /// The French popup says why in French for the failures that the game meets, and in the system's words for any
+    /// other; the English one in the system's words. The log keeps those, whatever the language.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_reason_is_said_in_the_players_language_where_the_game_knows_its_kind(string failing, string french)
+    {
+        var failure = Failure(failing);
+        var words = TroubleReason.Of(failure).Words;
+        Assert.DoesNotContain("'", words);
+
+        Assert.Equal($"{words}", Told(failure, LanguageId.En));
+        Assert.Equal(french, Told(failure, LanguageId.Fr));
+    }
+
+    private string Told(Exception failure, LanguageId language)
+    {
+        Speak(language);
+        var popup = CommonPopupUI.Instance;
+        popup.SetVariable("FILE", "INV.json");
+        popup.SetReason(TroubleReason.Of(failure));
+        popup.Show("loc:SAVE_UNREADABLE_MESSAGE", "loc:SAVE_UNREADABLE_TITLE");
+        Host.Step(2);
+        var shown = popup.Transform.Find("Frame/Message")!.RequireComponent<DynamicTMProText>().Label.Text;
+        popup.HandleBackButton();
+        Host.Step(2);
+        var (start, end) = (shown.IndexOf(" : ", StringComparison.Ordinal), shown.IndexOf(".\n", StringComparison.Ordinal));
+        return start < 0 ? shown[(shown.IndexOf(": ", StringComparison.Ordinal) + 2)..end] : shown[(start + 3)..end];
+    }
+
+    private static Exception Failure(string failing)
+    {
+        try
+        {
+            switch (failing)
+            {
+                case "/dev/full":
+                    File.WriteAllBytes(failing, [1]);
+                    break;
+                case "/proc/self/mem":
+                    RegularFile.ReadAll(failing, 64);
+                    break;
+                case "mode 000":
+                    // Root reads any file: what the system says to anyone else.
+                    throw new UnauthorizedAccessException("Access to the path '/data/Saves/INV.json' is denied.");
+                default:
+                    var loop = Path.Combine(Path.GetTempPath(), $"loop-{Guid.NewGuid():N}");
+                    File.CreateSymbolicLink(loop, loop);
+                    try
+                    {
+                        File.ReadAllBytes(loop);
+                    }
+                    finally
+                    {
+                        File.Delete(loop);
+                    }
+                    break;
+            }
+        }
+        catch (Exception failure)
+        {
+            return failure;
+        }
+        throw new InvalidOperationException($"{failing} did not fail.");
     }
 }

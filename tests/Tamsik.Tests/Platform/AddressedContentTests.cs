@@ -160,14 +160,7 @@ public sealed class AddressedContentTests : IDisposable
         var warnings = new List<string>();
         try
         {
-            Restart(folder);
-            var archive = Publish("art/banner.svg", Banner, key: "banner");
-            Assert.Null(Finish(AddressedContent.DownloadAsync("remote")).Error);
-            var cached = Path.Combine(
-                Application.TemporaryCachePath,
-                "bundles",
-                Convert.ToHexString(SHA256.HashData(archive))
-            );
+            var (_, cached) = DownloadTheBanner(folder);
             var picture = Path.Combine(cached, "art", "banner.svg");
             Damage(picture, damage);
             Restart(folder);
@@ -213,14 +206,7 @@ public sealed class AddressedContentTests : IDisposable
         var folder = Directory.CreateTempSubdirectory("bundle-offline-").FullName;
         try
         {
-            Restart(folder);
-            var archive = Publish("art/banner.svg", Banner, key: "banner");
-            Assert.Null(Finish(AddressedContent.DownloadAsync("remote")).Error);
-            var cached = Path.Combine(
-                Application.TemporaryCachePath,
-                "bundles",
-                Convert.ToHexString(SHA256.HashData(archive))
-            );
+            var (archive, cached) = DownloadTheBanner(folder);
             Damage(Path.Combine(cached, "art", "banner.svg"), "random bytes");
             Restart(folder);
             Publish("art/banner.svg", Banner, key: "banner");
@@ -248,6 +234,18 @@ public sealed class AddressedContentTests : IDisposable
           <circle cx="64" cy="8" r="5" fill="#ffd84a"/>
         </svg>
         """;
+
+    /// <summary>A run in the folder that downloads a bundle of the banner: the bundle, and where the cache unpacked it.</summary>
+    private (byte[] Archive, string Cached) DownloadTheBanner(string dataFolder)
+    {
+        Restart(dataFolder);
+        var archive = Publish("art/banner.svg", Banner, key: "banner");
+        Assert.Null(Finish(AddressedContent.DownloadAsync("remote")).Error);
+        return (
+            archive,
+            Path.Combine(Application.TemporaryCachePath, "bundles", Convert.ToHexString(SHA256.HashData(archive)))
+        );
+    }
 
     private static void Damage(string file, string damage)
     {

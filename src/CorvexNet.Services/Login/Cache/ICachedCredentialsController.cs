@@ -32,7 +32,7 @@ public interface ICachedCredentialsController
     void ClearLoggedOut();
 
     /// <summary>Why the stored key could not be read, while it is out of reach: it is not missing, and no new one is to be made.</summary>
-    string? ReadFailure { get; }
+    Exception? ReadFailure { get; }
 
     void Purge();
 }

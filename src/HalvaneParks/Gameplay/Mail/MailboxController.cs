@@ -407,7 +407,7 @@ public sealed class MailboxController : SceneBehaviour
         var popup = CommonPopupUI.Instance;
         if (message == InGameMailService.UnsavedClaimMessage)
         {
-            popup.SetReason(LocalJsonSaveSerializer.LatestFailure ?? Texts.Get("MAIL_CLAIM_NOT_SAVED_BUSY"));
+            popup.SetReason(LocalJsonSaveSerializer.LatestFailure ?? new(Texts.Get("MAIL_CLAIM_NOT_SAVED_BUSY")));
             popup.SetVariable("FOLDER", LocalJsonSaveSerializer.SavePath);
         }
         popup.Show(message, MAIL_CLAIM_NOT_SAVED_TITLE);

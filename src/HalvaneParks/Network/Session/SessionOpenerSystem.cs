@@ -130,7 +130,7 @@ public sealed class SessionOpenerSystem : DataAsset
     public (string Reason, string Folder)? LogOutUnkept => _sessionOpener?.LogOutUnkept;
 
     /// <inheritdoc cref="ISessionOpener.CredentialsReadFailure"/>
-    public string? CredentialsReadFailure => _sessionOpener?.CredentialsReadFailure;
+    public Exception? CredentialsReadFailure => _sessionOpener?.CredentialsReadFailure;
 
     /// <inheritdoc cref="ISessionOpener.IsVisitorKeyDamaged"/>
     public bool IsVisitorKeyDamaged => _sessionOpener?.IsVisitorKeyDamaged ?? false;

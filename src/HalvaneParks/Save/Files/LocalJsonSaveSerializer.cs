@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using System.Text.RegularExpressions;
 using Corvex.Lirrow;
 using HalvaneParks.Save.Files;
 using Newtonsoft.Json;
@@ -44,9 +43,9 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
     private static readonly ILogger Logger = Logging.GetLogger("SaveFiles");
 
     /// <summary>The system's words for the first write that failed since the last <see cref="TakeFailure"/>.</summary>
-    private static string? _untoldFailure;
+    private static TroubleReason? _untoldFailure;
 
-    private static volatile string? _latestFailure;
+    private static volatile TroubleReason? _latestFailure;
 
     private static volatile bool _isFailing;
 
@@ -147,10 +146,10 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
     /// Why a write failed, in the system's words, when one has failed since the last call; the player is to hear of it.
     /// Any thread may call it.
     /// </summary>
-    public static string? TakeFailure() => Interlocked.Exchange(ref _untoldFailure, null);
+    public static TroubleReason? TakeFailure() => Interlocked.Exchange(ref _untoldFailure, null);
 
     /// <summary>Why the latest write that failed did, in the system's words, whether or not the player has heard of it.</summary>
-    public static string? LatestFailure => _latestFailure;
+    public static TroubleReason? LatestFailure => _latestFailure;
 
     /// <summary>The last write of a save failed, and none has been written since: this computer does not hold the park as played.</summary>
     public static bool IsFailing => _isFailing;
@@ -357,7 +356,7 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
             {
                 // Not a failure of the disk, which the write logs itself: nothing that the writer meets goes unheard.
                 Logger.LogError(failure, "The writer failed, and every file keeps what it held.");
-                Interlocked.CompareExchange(ref _untoldFailure, failure.Message, null);
+                Interlocked.CompareExchange(ref _untoldFailure, TroubleReason.Of(failure), null);
                 _isFailing = true;
                 MarkFailed(drafts.Values);
             }
@@ -522,7 +521,7 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
     }
 
     private static IOException FolderInThePlaceOf(string path) =>
-        new($"{Path.GetFileName(path)} is a folder, where a file belongs : '{path}'");
+        new($"{Path.GetFileName(path)} is a folder, where a file belongs : '{path}'", TroubleReason.IsAFolderNumber);
 
     private static string Names(IEnumerable<string> paths) => string.Join(", ", paths);
 
@@ -532,7 +531,7 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
         Logger.LogError($"Write exception: {whatHappened} {failure.Message}");
         _isFailing = true;
         // The player is shown the folder: the system's words are enough without the path that they repeat.
-        var reason = Regex.Replace(failure.Message, @"\s*:?\s*'[^']*'", "").TrimEnd('.');
+        var reason = TroubleReason.Of(failure);
         _latestFailure = reason;
         Interlocked.CompareExchange(ref _untoldFailure, reason, null);
     }
@@ -647,13 +646,13 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
         catch (Exception failure) when (IsFileFailure(failure))
         {
             var unreadable = new SaveFileUnreadableException(path, failure, ReasonBeyondTheFile(path));
-            Logger.LogError($"Read exception: {path} could not be read, and was left as it is. {unreadable.Reason}");
+            Logger.LogError($"Read exception: {path} could not be read, and was left as it is. {unreadable.Reason.Words}");
             throw unreadable;
         }
     }
 
     /// <summary>What kept a file from being read that the file's own permissions do not say; null for anything else.</summary>
-    private static string? ReasonBeyondTheFile(string path)
+    private static TroubleReason? ReasonBeyondTheFile(string path)
     {
         try
         {

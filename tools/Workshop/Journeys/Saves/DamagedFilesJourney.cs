@@ -106,10 +106,21 @@ internal sealed class DamagedFilesJourney : Journey
 
     public override bool IsPlayedWithTheOthers => false;
 
+    /// <summary>
+    /// Every file in every way; <c>DAMAGE_FILE</c> (patterns, between commas) and <c>DAMAGE</c> (a damage's name) keep
+    /// only those, to look at what a case shows in a few sittings.
+    /// </summary>
     private static readonly (string File, Damage Damage)[] Cases =
     [
-        .. from file in Files from damage in Damages select (file, damage),
+        .. from file in Files
+        where Environment.GetEnvironmentVariable("DAMAGE_FILE") is not { Length: > 0 } only || only.Split(',').Contains(file)
+        from damage in Damages
+        where Environment.GetEnvironmentVariable("DAMAGE") is not { Length: > 0 } named || named == damage.Name
+        select (file, damage),
     ];
+
+    /// <summary>A played folder's files can be checked against the list only where every case is played.</summary>
+    private static bool IsEveryCasePlayed => Cases.Length == Files.Length * Damages.Length;
 
     public override IEnumerable<Sitting> Sittings =>
         [
@@ -151,7 +162,7 @@ internal sealed class DamagedFilesJourney : Journey
     private static LaunchOptions DamageACopy(LaunchOptions options, string pattern, Damage damage)
     {
         var (copy, played) = (options.DataFolder!, Path.Combine(Path.GetDirectoryName(options.DataFolder)!, Played));
-        if ((pattern, damage) == Cases[0])
+        if ((pattern, damage) == Cases[0] && IsEveryCasePlayed)
             ExpectEveryFileNamed(played);
         Directory.Delete(copy, recursive: true);
         CopyFolder(played, copy);

@@ -113,7 +113,7 @@ internal sealed class LocalMailOnAFullDiskJourney : Journey
         var words = player.Reads(UIPanelId.COMMON_POPUP);
         Expect.That(words.Contains(Texts.Get("MAIL_CLAIM_NOT_SAVED_TITLE")), "the word");
         // Why, as the save's own notice tells it: a folder that refuses writes is no full disk.
-        var reason = LocalJsonSaveSerializer.LatestFailure;
+        var reason = LocalJsonSaveSerializer.LatestFailure is { } failure ? Texts.Resolve(failure.Told) : null;
         Expect.That(reason is not null && words.Any(text => text.Contains(reason, StringComparison.Ordinal)), "why");
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
         // The save's own notice, told once a run, may follow.

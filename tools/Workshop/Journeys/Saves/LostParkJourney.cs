@@ -113,7 +113,7 @@ internal sealed class LostParkJourney : Journey
     private static async Task FindTheBalancesAsLastSeen(Player player)
     {
         player.AllowError("Read exception");
-        var told = await ReadThePopups(player, "balances-lost", "damaged-files-kept");
+        var told = await ReadThePopups(player, "balances-lost");
         await ExpectTheParkBack(player);
         ExpectToHaveBeenTold(told, "loc:INVENTORY_LOST_LAST_SEEN_MESSAGE");
         var kept = Path.Combine(LocalJsonSaveSerializer.SavePath, LocalInventorySystem.Filename + ".aside1");

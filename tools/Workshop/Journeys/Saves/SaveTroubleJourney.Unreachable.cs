@@ -29,7 +29,7 @@ internal sealed partial class SaveTroubleJourney
             "",
             Unsearchable,
             LocalInventorySystem.Filename,
-            SaveFileUnreadableException.ClosedFolderReason
+            SaveFileUnreadableException.ClosedFolderReason.Words
         ),
     ];
 

@@ -99,7 +99,7 @@ internal sealed partial class SaveTroubleJourney : Journey
         Expect.Equal(_before.Count, now.Count);
     }
 
-    /// <summary>Without either copy of the save, the park is not found; the damaged one is named next.</summary>
+    /// <summary>Without either copy of the save, the park is not found, and the same popup names the damaged one.</summary>
     private static async Task HearOfTheDamagedSave(Player player)
     {
         player.AllowError("Read exception");
@@ -107,11 +107,6 @@ internal sealed partial class SaveTroubleJourney : Journey
         await player.Wait(1);
         player.Shoot("park-not-found");
         player.ExpectThePopupToSay("loc:PARK_LOST_TITLE");
-        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
-        await player.Wait(0.5f);
-        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-        await player.Wait(1);
-        player.Shoot("damaged");
         var kept = Path.Combine(LocalJsonSaveSerializer.SavePath, LocalSaveDataSystem.FilenameV3 + ".aside1");
         Expect.That(
             player.Reads(UIPanelId.COMMON_POPUP).Any(text => text.Contains(kept, StringComparison.Ordinal)),

@@ -2,6 +2,7 @@ using CorvexNet.Login;
 using CorvexNet.Routing;
 using CorvexNet.SessionOpener;
 using CorvexNet.ThirdPartyAuthentication;
+using HalvaneParks.Save.Files;
 using HalvaneParks.Services.Links;
 using HalvaneParks.Services.Utilities;
 
@@ -96,7 +97,7 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
         else if (services.SessionOpener.CredentialsReadFailure is { } failure)
         {
             // Starting afresh would set the park aside and make a new account over a key that is only out of reach.
-            CommonPopupUI.Instance.SetReason(failure);
+            CommonPopupUI.Instance.SetReason(TroubleReason.Of(failure));
             LoadApplySaveDataAppFlowAction.Stop("loc:ACCOUNT_KEY_UNREADABLE_MESSAGE", "loc:SAVE_UNREADABLE_TITLE");
         }
         else if (SessionOpenerSystem.TakeLostSignIn() is { Count: > 0 } lost)

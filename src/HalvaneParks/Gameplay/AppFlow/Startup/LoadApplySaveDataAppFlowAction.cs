@@ -1,3 +1,4 @@
+using HalvaneParks.Gameplay.UI.Popups;
 using HalvaneParks.Save;
 using HalvaneParks.Save.Files;
 using HalvaneParks.Save.Inventory;
@@ -39,43 +40,28 @@ public sealed class LoadApplySaveDataAppFlowAction(GameInitializeService gameIni
         }
         BridgeRefs.ParkBusinessFacade.UpdateEnabled = true;
         Trace.Log(AppFlow.Tag, "Game Initialized at {0}", BridgeRefs.DateTimeSystem.UtcNow);
-        var setAside = LocalJsonSaveSerializer.TakeSetAside();
-        var loss = BridgeRefs.LocalInventorySystem.TakeLoss();
-        List<(string Message, string Title)> told = [];
-        if (gameInitializeService.TakeParkLoss())
-            told.Add(("loc:PARK_LOST_MESSAGE", "loc:PARK_LOST_TITLE"));
-        if (loss != InventoryLoss.None)
-            told.Add((LossMessage(loss), "loc:INVENTORY_LOST_TITLE"));
-        if (setAside.Count > 0)
-            told.Add(
-                (
-                    told.Count == 0 ? "loc:SAVE_DAMAGED_MESSAGE" : "loc:SAVE_DAMAGED_KEPT_MESSAGE",
-                    "loc:SAVE_DAMAGED_TITLE"
-                )
-            );
-        CommonPopupUI.Instance.SetVariable("FILE", string.Join("\n", setAside));
-        Tell(told);
+        Tell(
+            BootNews.Of(
+                LocalJsonSaveSerializer.TakeSetAside(),
+                gameInitializeService.TakeParkLoss(),
+                BridgeRefs.LocalInventorySystem.TakeLoss(),
+                BridgeRefs.SaveSystem.IsSaveRead
+            )
+        );
     }
 
     /// <summary>One at a time, each closed before the next opens, as every boot message is.</summary>
-    private void Tell(List<(string Message, string Title)> told)
+    private void Tell(List<BootNews> news)
     {
-        if (told.Count == 0)
+        if (news.Count == 0)
         {
             Done = true;
             return;
         }
-        var (message, title) = told[0];
-        CommonPopupUI.Instance.Show(message, title, onClosed: () => Tell(told[1..]));
+        var told = news[0];
+        CommonPopupUI.Instance.SetVariable("FILE", string.Join("\n", told.Kept));
+        CommonPopupUI.Instance.Show(told.Message, told.Title, onClosed: () => Tell(news[1..]));
     }
-
-    private static string LossMessage(InventoryLoss loss) =>
-        loss switch
-        {
-            InventoryLoss.TakenFromLastSeen => "loc:INVENTORY_LOST_LAST_SEEN_MESSAGE",
-            InventoryLoss.AwaitingServer => "loc:INVENTORY_LOST_AWAITING_SERVER_MESSAGE",
-            _ => "loc:INVENTORY_LOST_GONE_MESSAGE",
-        };
 
     /// <summary>The boot goes no further; the only way on is to quit, and a script that started the game hears of it.</summary>
     internal static void Stop(string message, string title)

@@ -1,3 +1,4 @@
+using HalvaneParks.Save.Files;
 using HalvaneParks.Services.Audio;
 using Tamsik.Content;
 using Tamsik.UI.Controls;
@@ -84,10 +85,14 @@ public sealed class CommonPopupUI : UIPanel
     public void SetVariable(string name, string? value) => _message.SetVariable(name, value);
 
     /// <summary>
-    /// What went wrong, in the system's words, for a message that puts it into a sentence of its own and ends that
-    /// sentence itself: the system's own full stop would make two, and its lack none.
+    /// What went wrong, for a message that puts it into a sentence of its own and ends that sentence itself: the
+    /// system's own full stop would make two, and its lack none. A kind of failure that the player's language has a
+    /// text for is said in it; any other in the system's words.
     /// </summary>
-    public void SetReason(string reason) => SetVariable(ReasonVariable, reason.TrimEnd().TrimEnd('.'));
+    public void SetReason(TroubleReason reason) => SetVariable(ReasonVariable, reason.Told);
+
+    /// <inheritdoc cref="SetReason(TroubleReason)"/>
+    public void SetReason(string reason) => SetReason(new TroubleReason(reason));
 
     public override UIPanel Activate(Action? onCompleted = null)
     {

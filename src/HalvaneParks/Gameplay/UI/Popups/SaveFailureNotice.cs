@@ -1,3 +1,4 @@
+using HalvaneParks.Save.Files;
 using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay.UI.Popups;
@@ -11,7 +12,7 @@ public sealed class SaveFailureNotice : SceneBehaviour
     private bool _told;
 
     /// <summary>A failure while the splash was up, for the park to tell of.</summary>
-    private string? _untold;
+    private TroubleReason? _untold;
 
     protected override void Update()
     {

@@ -590,7 +590,9 @@ public sealed class PurchaseTests : IDisposable
         _rig.Host.Await(opener.LogoutAndClearUserInformationAsync(null));
         Assert.True(Store.HoldsSaleFor(buyer.ToString(CultureInfo.InvariantCulture)));
         _rig.Backend.Faults.Clear();
-        Assert.Equal(RequestErrorReason.SessionNotFound, _rig.Host.Await(purchase).Error?.RequestError?.Reason);
+        var refusal = _rig.Host.Await(purchase).Error;
+        Assert.Equal(RequestErrorReason.SessionNotFound, refusal?.RequestError?.Reason);
+        Assert.Equal(SaleKept.UntilASessionOfItsAccount, refusal?.KeptUntil);
         Assert.Null(
             _rig.Host.Await(opener.OpenSessionAsync(null, _rig, _rig, null, newVisitorAccount: true, default)).Error
         );

@@ -462,6 +462,25 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// Two lives lost on the phone and merged; the laptop, a copy from before, takes them in and gives them back under
+    /// the phone's chain, and loses a level of its own before its clock gives any: that life goes under a chain of the
+    /// laptop's, written with the loss, which the phone's merge finds. Offline until every life is due, each copy gives
+    /// all three back, and once both merge each counts once: five, with nothing taken back beyond the cap.
+    /// </summary>
+    [Fact]
+    public void A_level_lost_while_a_copy_gives_back_anothers_chain_is_given_back_once_on_both()
+    {
+        var (_, perLife) = LoseTwoOnThePhoneAndCopyItsFolder();
+        BootOnline("laptop");
+        Change(() => Content.Get<LifeSystem>("lives").TrySpendLife());
+        Assert.Null(Merge());
+        BootOnline("phone");
+        Assert.Equal((2, 2L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        FiveOnBothOnceEveryLifeIsDue(perLife * 3 + TimeSpan.FromMinutes(1), "phone", "laptop");
+    }
+
+    /// <summary>
     /// Two lives lost on the phone (or one there and one on the tablet, taken in), and its folder copied then; the
     /// phone's run gives them back, both by time or one bought, stays open while its clock moves on by two days, and
     /// loses two (or three) again. The copy, which has not merged since, starts on the laptop or as the phone's folder
@@ -590,16 +609,24 @@ public sealed class CopiedFoldersTests : OnlineTest
         GoOnlineKeepingThisPark();
         Assert.Equal((livesMerged, (long)livesMerged), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
 
-        // Both offline until every life is due: each gives back by its own clock what it lacks.
-        PassTime(perLife * 3);
-        foreach (var device in (string[])["laptop", "phone"])
+        FiveOnBothOnceEveryLifeIsDue(perLife * 3, "laptop", "phone");
+    }
+
+    /// <summary>
+    /// Both copies offline until every life is due, each giving back by its own clock what it lacks, then online: five
+    /// on both and on the services, and nothing was given twice to be taken back beyond the cap.
+    /// </summary>
+    private void FiveOnBothOnceEveryLifeIsDue(TimeSpan wait, params string[] devices)
+    {
+        PassTime(wait);
+        foreach (var device in devices)
         {
             Restart(() => DeviceName = device);
             Frame();
             Assert.Equal(5, Resources.Life.Value);
         }
         GoOnlineAsTheBootDoes();
-        foreach (var device in (string[])["laptop", "phone"])
+        foreach (var device in devices)
         {
             BootOnline(device);
             Frame();

@@ -84,9 +84,8 @@ public sealed class LedgerModelTests
     /// <summary>
     /// The lives alone, on two devices whose runs keep names enough: levels lost, lives given back by time, one life
     /// bought or all filled, merges in any order and between any two steps, chains ended and begun again between merges,
-    /// a bought life merged together with a loss, kills and a full disk. A device loses a level only where it gives back
-    /// no other copy's chain, as one that does begins no chain of its own for that loss until it has given the other's.
-    /// After every step no device shows more than the cap, nor the services hold more after a merge with no fault, and
+    /// a bought life merged together with a loss, kills and a full disk, and levels lost while a device gives back the
+    /// other's chain, which begin a chain of its own with the loss. After every step no device shows more than the cap, nor the services hold more after a merge with no fault, and
     /// once all merge they hold what the rules gave, each life given back once.
     /// </summary>
     [Fact]
@@ -765,7 +764,7 @@ public sealed class LedgerModelTests
             switch (_random.Next(5))
             {
                 case 0 or 1:
-                    if (lives > 0 && !(_livesAlone && GivesAnothersChain(device)))
+                    if (lives > 0)
                     {
                         // The chain begins in the write of the loss, as the game's does.
                         if (lives == LivesCap)
@@ -779,6 +778,19 @@ public sealed class LedgerModelTests
                                         LivesCap,
                                         _now,
                                         afresh: true
+                                    )
+                            );
+                        else
+                            Begin(
+                                device,
+                                () =>
+                                    device.Names.Lost(
+                                        device.Chain,
+                                        device.View,
+                                        device.Me,
+                                        LivesCap,
+                                        _now,
+                                        LivesCap - lives + 1
                                     )
                             );
                         Change(device, LifeCount, -1);
@@ -850,11 +862,6 @@ public sealed class LedgerModelTests
                 Change(device, LifeCount, -1);
             }
         }
-
-        /// <summary>Whether the device gives back another run's chain, or has one follow its own.</summary>
-        private static bool GivesAnothersChain(Device device) =>
-            device.Chain.IsRunning && !device.Chain.Name.StartsWith($"life{device.Me}.", StringComparison.Ordinal)
-            || device.Chain.Then.Name.Length > 0;
 
         /// <summary>Draws the levels lost as the lives fill apart from the rest of the schedule.</summary>
         private readonly Random _lossRandom;

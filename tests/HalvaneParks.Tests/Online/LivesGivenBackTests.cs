@@ -299,6 +299,16 @@ public sealed class LivesGivenBackTests
     [InlineData("the desk's", "desk -2", 3, "lifedesk.0", 1, 4, "")]
     [InlineData("the desk's, none given here", "desk -2, lifedesk.0 +1", 4, "lifedesk.0", 1, 4, "")]
     [InlineData("the desk's earlier", "desk -2, lifedesk.0 +1, lifedesk.1 +3", 2, "lifedesk.0", 1, 2, "")]
+    [InlineData("the desk's earlier, its latest following", "desk -2, lifedesk.0 +1", 2, "lifedesk.0", 1, 3, "")]
+    [InlineData(
+        "given, followed by four",
+        "desk -2, lifedesk.0 +1",
+        5,
+        "lifephone.0",
+        1,
+        1,
+        "lifetab.0 0..1, lifetab.1 0..1, lifetab.2 0..1, lifedesk.0 1..2"
+    )]
     public void A_copy_that_takes_anothers_loss_in_gives_it_back_under_the_others_chain(
         string laptops,
         string brought,
@@ -318,11 +328,19 @@ public sealed class LivesGivenBackTests
                 Given = laptops == "the desk's" ? 1 : 0,
                 Limit = 2,
             },
-            "the desk's earlier" => new LifeChain
+            "the desk's earlier" or "the desk's earlier, its latest following" => new LifeChain
             {
                 Name = "lifedesk.1",
                 Base = 0,
                 Limit = 3,
+            },
+            "given, followed by four" => new LifeChain
+            {
+                Name = "lifelaptop.0",
+                Base = 5,
+                Given = 1,
+                Limit = 1,
+                Then = ThePhones,
             },
             _ => new LifeChain
             {
@@ -341,6 +359,14 @@ public sealed class LivesGivenBackTests
             );
         if (laptops.EndsWith("the desk's earlier", StringComparison.Ordinal) && laptops != "the desk's earlier")
             chain.Later.Add(TheDesks("lifedesk.1", at: 0, given: 3, limit: 4));
+        if (laptops.EndsWith("its latest following", StringComparison.Ordinal))
+            chain.Then = TheDesks("lifedesk.0", at: 10, given: 1, limit: 2);
+        if (laptops.EndsWith("by four", StringComparison.Ordinal))
+            chain.Later.AddRange(
+                Enumerable
+                    .Range(0, LivesGivenBack.MostFollowing - 1)
+                    .Select(place => new KeptChain { Name = $"lifetab.{place}", Limit = 1 })
+            );
         var view = new InventoryLedgerView(
             "laptop",
             new()
@@ -350,6 +376,9 @@ public sealed class LivesGivenBackTests
                 ["lifedesk.1"] = new(3, new Dictionary<string, long> { [Lives] = 3 }),
             }
         );
+        // The phone gave its chain's life, which the laptop took in.
+        if (laptops.EndsWith("by four", StringComparison.Ordinal))
+            view.Put("lifephone.0", new(21, new Dictionary<string, long> { [Lives] = 1 }));
         var taken = brought
             .Split(", ")
             .Select(change => change.Split(' '))
@@ -366,6 +395,9 @@ public sealed class LivesGivenBackTests
             string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
         );
         Assert.Equal(laptops != "ended" || name == "lifedesk.0", chain.IsRunning);
+        // The laptop's own life given, which the disk may not have taken yet, is kept aside until the ledger holds it.
+        if (laptops.EndsWith("by four", StringComparison.Ordinal))
+            Assert.Contains(chain.Unwritten, earlier => earlier is { Name: "lifelaptop.0", Given: 1 });
     }
 
     /// <summary>
@@ -426,6 +458,52 @@ public sealed class LivesGivenBackTests
         names.Begin(chain, view, "laptop", Cap, Noon, afresh: true);
 
         Assert.Equal(("lifelaptop.0", 0), (chain.Name, chain.Following.Count));
+    }
+
+    /// <summary>
+    /// The laptop loses a level below the cap: the life goes under a chain of its own, written with the loss, so that the
+    /// desk's merge finds it. Its own chain running owes one more, the desk's still following; where the desk's chain
+    /// runs, or none does, a chain of the laptop's begins for that life, and the desk's follows it.
+    /// </summary>
+    [Theory]
+    [InlineData("its own", 2, long.MaxValue, "")]
+    [InlineData("its own, the desk's following", 3, 2, "lifedesk.0 1..2")]
+    [InlineData("the desk's", 2, 1, "lifedesk.0 1..2")]
+    [InlineData("none", 1, 1, "")]
+    [InlineData("the desk's, the phone's following, one bought since", 2, 1, "lifedesk.0 1..2")]
+    public void A_level_lost_below_the_cap_goes_under_a_chain_of_the_copys_own_begun_with_the_loss(
+        string laptops,
+        long missing,
+        long limit,
+        string then
+    )
+    {
+        var names = new LivesGivenBack();
+        var view = new InventoryLedgerView(
+            "laptop",
+            new() { ["lifedesk.0"] = new(11, new Dictionary<string, long> { [Lives] = 1 }) }
+        );
+        var chain = new LifeChain();
+        if (laptops.StartsWith("its own", StringComparison.Ordinal))
+            names.Begin(chain, view, "laptop", Cap, Noon, afresh: true);
+        if (laptops.EndsWith("following", StringComparison.Ordinal))
+            (chain.Limit, chain.Then) = (1, TheDesks("lifedesk.0", at: 10, given: 1, limit: 2));
+        if (laptops.StartsWith("the desk's", StringComparison.Ordinal))
+            chain.Take(TheDesks("lifedesk.0", at: 10, given: 1, limit: 2).AsChain());
+        if (laptops.Contains("the phone's", StringComparison.Ordinal))
+            chain.Then = ThePhones;
+
+        names.Lost(chain, view, "laptop", Cap, Noon, missing);
+
+        Assert.Equal(
+            ("lifelaptop.0", 0L, limit, then),
+            (
+                chain.Name,
+                chain.Given,
+                chain.Limit,
+                string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
+            )
+        );
     }
 
     /// <summary>A chain of the desk's, as it follows another's on the laptop.</summary>

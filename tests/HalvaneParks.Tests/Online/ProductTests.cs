@@ -76,35 +76,145 @@ public sealed class ProductTests : OnlineTest
         Assert.Equal(failsAgain ? (0, 0) : (1, Product.GetCoinsAmount()), (shown, Resources.HardCurrency.Value));
     }
 
+    /// <summary>How the services meet a sale's registration, once.</summary>
+    public enum Refusal
+    {
+        Unreachable,
+        NotFound,
+        Busy,
+        WrongAccount,
+        FullLedger,
+        TooManyPurchases,
+        InvalidReceipt,
+    }
+
+    private const string Kept = "loc:STORE_PURCHASE_KEPT_TITLE";
+    private const string Failed = "loc:STORE_PURCHASE_FAIL_TITLE";
+
     /// <summary>
-    /// A sale that the store took while the services cannot be reached is told as kept, and is given at the next start;
-    /// one that the services answer and refuse is told as failed.
+    /// Each refusal followed to its end across two starts. A sale that the store still keeps is told as kept, with when
+    /// it goes again, and is given once; one that the services refuse for good is told as failed, with no call to try
+    /// again, is finished in the store, and so neither comes back at the next start nor holds up the next purchase of
+    /// its product, which goes through.
     /// </summary>
     [Theory]
-    [InlineData(true, "loc:STORE_PURCHASE_KEPT_TITLE", "loc:STORE_PURCHASE_KEPT_BODY")]
-    [InlineData(false, "loc:STORE_PURCHASE_FAIL_TITLE", "loc:NETWORK_ERROR_BODY ")]
-    public void A_sale_taken_while_the_services_are_out_is_told_as_kept(bool servicesOut, string title, string body)
+    [InlineData(Refusal.Unreachable, Kept, "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY")]
+    [InlineData(Refusal.NotFound, Kept, "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY")]
+    [InlineData(Refusal.Busy, Kept, "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY")]
+    [InlineData(Refusal.WrongAccount, Kept, "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY")]
+    [InlineData(Refusal.FullLedger, Kept, "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY")]
+    [InlineData(Refusal.TooManyPurchases, Failed, "loc:STORE_PURCHASE_FAIL_REASON C8-1-5-1")]
+    [InlineData(Refusal.InvalidReceipt, Failed, "loc:STORE_PURCHASE_FAIL_REASON C8-1-5-1")]
+    public void A_sale_that_the_services_refuse_is_told_as_it_ends(Refusal refusal, string title, string body)
     {
         var response = Buy(() =>
         {
-            if (servicesOut)
-                Backend.Stop();
-            else
-                Backend.Faults.Fail("iap/register", 404);
+            Refuse(refusal);
             Scenes.FindAll<Button>().First(found => found.SceneObject.Name == "Buy").Clicked.Invoke();
         });
 
         var (shownTitle, shownBody, _) = StoreErrorPopupUI.DescribeFailure(response);
-        Assert.Equal(title, shownTitle);
-        Assert.StartsWith(body, shownBody);
-        if (!servicesOut)
-            return;
-        Restart();
-        GoOnline();
-        Host.Await(BridgeRefs.ProductsSystem.Initialize());
-        BridgeRefs.PendingOnlinePurchaseFacade.Initialize();
-        Host.RunUntil(() => Resources.HardCurrency.Value == Product.GetCoinsAmount(), seconds: 30);
+        Assert.Equal((title, body), (shownTitle, shownBody));
+        Assert.Equal(body, OfferKessimController.FailureWords(response.Error).Message);
+        Backend.Faults.Clear();
+        var isKept = title == Kept;
+        for (var start = 0; start < 2; start++)
+        {
+            Restart();
+            GoOnline();
+            Host.Await(BridgeRefs.ProductsSystem.Initialize());
+            BridgeRefs.PendingOnlinePurchaseFacade.Initialize();
+            Host.RunUntil(() => !isKept || Resources.HardCurrency.Value > 0, seconds: 30);
+            Assert.Equal(isKept ? Product.GetCoinsAmount() : 0, Resources.HardCurrency.Value);
+        }
+        if (!isKept)
+            Assert.True(Buy("Buy").Success);
     }
+
+    private void Refuse(Refusal refusal)
+    {
+        if (refusal == Refusal.Unreachable)
+            Backend.Stop();
+        // The services' bound may be raised: the sale waits for the room, which the next start here finds.
+        else if (refusal == Refusal.FullLedger)
+            Backend.Switches.MaxLedgerBytes = 1;
+        else
+        {
+            var (status, code) = refusal switch
+            {
+                Refusal.NotFound => (404, null),
+                Refusal.Busy => (503, "BUSY"),
+                Refusal.WrongAccount => (400, "WRONG_ACCOUNT"),
+                Refusal.TooManyPurchases => (400, "TOO_MANY_PURCHASES"),
+                _ => (400, "INVALID_RECEIPT"),
+            };
+            Backend.Faults.Fail("iap/register", status, code);
+        }
+    }
+
+    /// <summary>
+    /// A store sale of the bandstand offer's bundle that the store keeps counts toward the offer's limit of one as it is
+    /// kept, before the services take it, and its grant at the next start counts it no second time; one whose answer the
+    /// game never heard, stopped as the services held it, counts as it is granted.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_kept_sale_of_an_offers_bundle_counts_toward_its_limit_once(bool isToldAsKept)
+    {
+        FetchTheEvents();
+        TransactionMetadata.SetKessimInfo(Bandstand()!);
+        if (isToldAsKept)
+        {
+            var response = Buy(
+                BandstandProduct,
+                () =>
+                {
+                    Backend.Stop();
+                    Scenes.FindAll<Button>().First(found => found.SceneObject.Name == "Buy").Clicked.Invoke();
+                }
+            );
+            Assert.True(SorventErrorMessageHelper.IsKeptSale(response.Error));
+            Assert.Equal(1, Bought());
+        }
+        else
+        {
+            Backend.Faults.Stall("iap/register");
+            _ = BridgeRefs.ShopFacade.BuySorventProduct(BandstandProduct);
+            Host.RunUntil(() => Scenes.Find<TestPurchaseDialog>() is not null);
+            Scenes.FindAll<Button>().First(found => found.SceneObject.Name == "Buy").Clicked.Invoke();
+            Host.RunUntil(() => Backend.Faults.Received.Any(path => path.EndsWith("iap/register")));
+        }
+        TransactionMetadata.ClearKessimInfo();
+
+        var gems = Network.GetProductById(BandstandProduct)!.GetCoinsAmount();
+        for (var start = 0; start < 2; start++)
+        {
+            Restart();
+            GoOnline();
+            Host.Await(BridgeRefs.ProductsSystem.Initialize());
+            FetchTheEvents();
+            BridgeRefs.PendingOnlinePurchaseFacade.Initialize();
+            Host.RunUntil(() => Resources.HardCurrency.Value == gems, seconds: 30);
+            Assert.Equal(1, Bought());
+            Assert.True(Bandstand()!.IsPurchaseLimitReached());
+        }
+    }
+
+    private const string BandstandProduct = "halvane.offer.bandstand";
+
+    private static OfferKessimEventModel? Bandstand() =>
+        BridgeRefs
+            .KessimEventsModel.GetEventsByType<OfferKessimEventModel>()
+            .Find(offer => offer.Sells(BandstandProduct));
+
+    private void FetchTheEvents()
+    {
+        var fetch = BridgeRefs.NetworkManager.StartRoutine(Content.Get<KessimSystem>("kessim").FetchActiveEvents());
+        Host.RunUntil(() => fetch.IsDone);
+    }
+
+    private static int Bought() => Bandstand()!.OfferPurchases.Sum(purchase => purchase.Count);
 
     [Fact]
     public void A_wait_behind_the_loading_panel_has_an_end() =>
@@ -113,10 +223,12 @@ public sealed class ProductTests : OnlineTest
     private SorventProductPurchaseResponse Buy(string button) =>
         Buy(() => Scenes.FindAll<Button>().First(found => found.SceneObject.Name == button).Clicked.Invoke());
 
+    private SorventProductPurchaseResponse Buy(Action answer) => Buy(Pouch, answer);
+
     /// <param name="answer">What the test store's dialog is told once it shows.</param>
-    private SorventProductPurchaseResponse Buy(Action answer)
+    private SorventProductPurchaseResponse Buy(string product, Action answer)
     {
-        var purchase = BridgeRefs.ShopFacade.BuySorventProduct(Pouch);
+        var purchase = BridgeRefs.ShopFacade.BuySorventProduct(product);
         Host.RunUntil(() => Scenes.Find<TestPurchaseDialog>() is not null);
         answer();
         return Host.Await(purchase);

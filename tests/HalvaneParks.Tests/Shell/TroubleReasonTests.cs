@@ -83,7 +83,10 @@ public sealed class TroubleReasonTests : OstrelSceneTest
         var shown = popup.Transform.Find("Frame/Message")!.RequireComponent<DynamicTMProText>().Label.Text;
         popup.HandleBackButton();
         Host.Step(2);
-        var (start, end) = (shown.IndexOf(" : ", StringComparison.Ordinal), shown.IndexOf(".\n", StringComparison.Ordinal));
+        var (start, end) = (
+            shown.IndexOf(" : ", StringComparison.Ordinal),
+            shown.IndexOf(".\n", StringComparison.Ordinal)
+        );
         return start < 0 ? shown[(shown.IndexOf(": ", StringComparison.Ordinal) + 2)..end] : shown[(start + 3)..end];
     }
 

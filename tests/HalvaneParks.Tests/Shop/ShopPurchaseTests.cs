@@ -57,10 +57,22 @@ public sealed class ShopPurchaseTests
                 "loc:STORE_PURCHASE_FAIL_REASON_PAYMENT_DECLINED ",
                 StoreErrorButton.Ok
             },
-            // Taken by the store, and registered once the services answer.
-            { Registration(RequestErrorReason.Internal), Kept, "loc:STORE_PURCHASE_KEPT_BODY", StoreErrorButton.Ok },
-            { Registration(RequestErrorReason.Timeout), Kept, "loc:STORE_PURCHASE_KEPT_BODY", StoreErrorButton.Ok },
-            // Answered by the services, and not taken.
+            // Taken by the store, and registered once the services take it.
+            {
+                Registration(RequestErrorReason.Internal, SaleKept.UntilTheNextStart),
+                Kept,
+                "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY",
+                StoreErrorButton.Ok
+            },
+            {
+                Registration(RequestErrorReason.SessionNotFound, SaleKept.UntilASessionOfItsAccount),
+                Kept,
+                "loc:STORE_PURCHASE_KEPT_BODY",
+                StoreErrorButton.Ok
+            },
+            // Refused for good by the services: finished, and nothing given.
+            { Refused(), Fail, "loc:STORE_PURCHASE_FAIL_REASON C8-1-5-1", StoreErrorButton.Ok },
+            // Neither kept nor answered: the network's words.
             { Registration(RequestErrorReason.Parse), Fail, "loc:NETWORK_ERROR_BODY C8-1-6", StoreErrorButton.Ok },
         };
 
@@ -82,7 +94,12 @@ public sealed class ShopPurchaseTests
     public static TheoryData<IError?, string, string> OfferFailures =>
         new()
         {
-            { Registration(RequestErrorReason.Internal).Error, Kept, "loc:STORE_PURCHASE_KEPT_BODY" },
+            {
+                Registration(RequestErrorReason.Internal, SaleKept.UntilTheNextStart).Error,
+                Kept,
+                "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY"
+            },
+            { Refused().Error, "loc:PURCHASE_ERROR", "loc:STORE_PURCHASE_FAIL_REASON C8-1-5-1" },
             { Registration(RequestErrorReason.Parse).Error, "loc:PURCHASE_ERROR", "loc:NETWORK_ERROR_BODY C8-1-6" },
             { new PurchaseError(PurchaseErrorReason.UserCancelled), "loc:PURCHASE_ERROR", "" },
             { null, "loc:PURCHASE_ERROR", "loc:NETWORK_INIT_STORE_ERROR" },
@@ -96,8 +113,26 @@ public sealed class ShopPurchaseTests
         string message
     ) => Assert.Equal((message, title), OfferKessimController.FailureWords(error));
 
-    private static SorventProductPurchaseResponse Registration(RequestErrorReason reason) =>
-        Failed(InitializationState.Initialized, new PurchaseError(new RequestError(null, null, reason, "")));
+    private static SorventProductPurchaseResponse Registration(
+        RequestErrorReason reason,
+        SaleKept kept = SaleKept.No
+    ) =>
+        Failed(
+            InitializationState.Initialized,
+            new PurchaseError(new RequestError(null, null, reason, "")) { KeptUntil = kept }
+        );
+
+    private static SorventProductPurchaseResponse Refused() =>
+        Failed(
+            InitializationState.Initialized,
+            new PurchaseError(
+                new RequestError(
+                    null,
+                    null,
+                    new HttpError(400, HttpErrorReason.BadRequest, errorCode: "TOO_MANY_PURCHASES")
+                )
+            )
+        );
 
     private static SorventProductPurchaseResponse Failed(InitializationState state, IError? error) => new(state, error);
 }

@@ -76,13 +76,22 @@ internal sealed partial class TamsikPurchasingBridge
     }
 
     /// <summary>
-    /// The refusals which mean that the backend already has the purchase, or will never have it, so that it can be
-    /// finished.
+    /// The backend's refusals of a receipt that it will never take, whenever it is sent again: no receipt of the store's,
+    /// a context longer than it keeps, an account that may register no more purchases. A ledger without room is none:
+    /// the room may come, and the sale is kept for it.
     /// </summary>
-    private static PurchaseError? AsSettled(IRequestError error, string productId)
+    private static readonly string[] RefusedForGood = ["INVALID_RECEIPT", "TEXT_TOO_LONG", "TOO_MANY_PURCHASES"];
+
+    /// <summary>
+    /// The refusals which mean that the backend already has the purchase, or will never have it, so that it can be
+    /// finished. Kept, a sale that the backend will never take would be sent again at every start, and stand in the way
+    /// of every later purchase of its product.
+    /// </summary>
+    private static PurchaseError? AsSettled(IRequestError error, PlatformProduct product)
     {
         if (error.HttpError is not { Reason: HttpErrorReason.BadRequest, ErrorCode: { } code })
             return null;
+        var productId = product.Id;
         if (code.Contains("SUBSCRIPTION_ALREADY_ACTIVE_OR_OLD_RECEIPT"))
             return Noted(
                 PurchaseErrorReason.AlreadyRegistered,
@@ -99,7 +108,16 @@ internal sealed partial class TamsikPurchasingBridge
                 PurchaseErrorReason.ProductUnavailable,
                 "The backend sells product \"{0}\" only while its offer is on sale, which it is not now: nothing is granted."
             );
-        return null;
+        if (!Array.Exists(RefusedForGood, code.Contains))
+            return null;
+        var refused = new PurchaseError(error);
+        Logger.LogError(
+            refused,
+            "The backend refused the receipt of transaction \"{0}\" of product \"{1}\" for good: the sale is finished, and nothing is granted.",
+            product.TransactionId,
+            productId
+        );
+        return refused;
 
         PurchaseError Noted(PurchaseErrorReason reason, string message)
         {
@@ -177,14 +195,31 @@ internal sealed partial class TamsikPurchasingBridge
                 "The receipt of transaction \"{0}\" found no session of its account: it goes again with the next one.",
                 product.TransactionId
             );
-            TellTheWaitingCall(information, error);
+            TellTheWaitingCall(information, AsKept(error, SaleKept.UntilASessionOfItsAccount));
             (information, error) = await RegisterWhenConnectedAsync(product);
         }
         _registering.Remove(product.TransactionId);
         if (!exclusions.Contains(product.TransactionId))
+        {
             _unregistered[product.TransactionId] = product.Account;
+            Logger.LogWarning(
+                error,
+                "The receipt of transaction \"{0}\" of product \"{1}\" was not registered: the store keeps the sale, which goes again at the next start.",
+                product.TransactionId,
+                product.Id
+            );
+            AsKept(error, SaleKept.UntilTheNextStart);
+        }
         SetPurchaseResult(information, error);
         Logger.LogTrace("WaitSendReceiptAsync: purchase completed. transactionId: \"{0}\"", product.TransactionId);
+    }
+
+    /// <summary>Whoever hears of the error hears that the store still holds the sale, to be registered again.</summary>
+    private static IPurchaseError? AsKept(IPurchaseError? error, SaleKept until)
+    {
+        if (error is PurchaseError kept)
+            kept.KeptUntil = until;
+        return error;
     }
 
     private static bool IsForWantOfASession(IPurchaseError? error) =>
@@ -233,18 +268,15 @@ internal sealed partial class TamsikPurchasingBridge
             FromTamsikProduct(product, product.Receipt)
         );
         PurchaseError? error = null;
-        if (requestError is not null && (error = AsSettled(requestError, product.Id)) is null)
+        if (requestError is not null && (error = AsSettled(requestError, product)) is null)
         {
-            error = new PurchaseError(requestError);
-            // Refused for want of a session, it goes again with the next: no fault of the registration.
-            if (!IsForWantOfASession(error))
-                Logger.LogError(error, "An error occurred during the registration for product \"{0}\".", product.Id);
+            // Out of reach, refused for want of a session or for a while: the sale goes again, no fault of the game's.
             Logger.LogWarning(
                 "Receipt registration call failed for productId \"{0}\" and transactionId \"{1}\".",
                 product.Id,
                 product.TransactionId
             );
-            return (information, error);
+            return (information, new PurchaseError(requestError));
         }
 
         Logger.LogDebug(

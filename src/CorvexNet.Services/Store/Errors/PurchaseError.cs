@@ -25,4 +25,5 @@ public sealed class PurchaseError : Error<PurchaseErrorReason>, IPurchaseError
     public override ushort ModuleErrorCode => UniqueModuleId;
     public override IError? InnerError => RequestError;
     public IRequestError? RequestError { get; }
+    public SaleKept KeptUntil { get; set; }
 }

@@ -118,6 +118,8 @@ public sealed class LifeSystem : DataAsset
         // In the save that the loss is written with, so that a copy of the folder made then names the lives alike.
         if (wasFull)
             BridgeRefs.OnlineInventorySystem.LivesFell(Chain, Economy.LivesCap);
+        else
+            BridgeRefs.OnlineInventorySystem.LifeLost(Chain, Economy.LivesCap, Economy.LivesCap - Resources.Life.Value);
         BridgeRefs.OnlineInventorySystem.LivesLacking(Chain, Economy.LivesCap - Resources.Life.Value);
     }
 

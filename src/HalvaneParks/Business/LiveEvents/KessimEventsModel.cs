@@ -42,12 +42,15 @@ public sealed class KessimEventsModel : DataAsset
     public void UpdateOrAddEvent(HalvaneKessimEvent liveEvent)
     {
         if (liveEvent is OfferKessimEvent offer)
+        {
             UpdateOrAdd(
                 Model.OfferEventList,
                 KessimEventType.Offer,
                 offer,
                 () => PurchaseRecord.WithItsPurchases(new(offer))
             );
+            PurchaseRecord.CountLateSales(Model.OfferEventList.Find(held => held.Id == offer.ScheduleId)!);
+        }
         else if (liveEvent is NewContentKessimEvent news)
             UpdateOrAdd(Model.NewContentEventList, KessimEventType.NewContent, news, () => new(news));
     }

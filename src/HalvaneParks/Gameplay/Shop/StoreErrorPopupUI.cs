@@ -102,8 +102,9 @@ public class StoreErrorPopupUI : UIPanel
 
     /// <summary>
     /// The title and body of the popup for a purchase that did not go through, and the one button beside close that
-    /// leads on from it. A sale that the store took and whose registration only found the services out of reach did go
-    /// through: it is told as kept, to be given once they answer, and not to be tried again.
+    /// leads on from it. A sale that the store took and that the services have yet to take did go through: it is told as
+    /// kept, to be given once they take it, and not to be tried again; one that they refused for good is finished, and
+    /// told as failed, without asking for a second try.
     /// </summary>
     public static (string Title, string Body, StoreErrorButton Button) DescribeFailure(
         SorventProductPurchaseResponse? response
@@ -117,9 +118,9 @@ public class StoreErrorPopupUI : UIPanel
                 "loc:NETWORK_INIT_STORE_ERROR " + error.GetErrorCode(hierarchical: true),
                 StoreErrorButton.Retry
             ),
-            { Error: var error } when SorventErrorMessageHelper.IsKeptSale(error) => (
-                "loc:STORE_PURCHASE_KEPT_TITLE",
-                "loc:STORE_PURCHASE_KEPT_BODY",
+            { Error: var error } when SorventErrorMessageHelper.SaleWords(error) is var (title, body) => (
+                title,
+                body,
                 StoreErrorButton.Ok
             ),
             _ => (FailTitle, SorventErrorMessageHelper.GetMessageString(response.Error), StoreErrorButton.Ok),

@@ -26,11 +26,35 @@ public static class SorventErrorMessageHelper
         error?.Reason is RequestErrorReason.BadSendState or RequestErrorReason.Internal or RequestErrorReason.Timeout;
 
     /// <summary>
-    /// Whether the store took the money and only the sale's registration found the services out of reach: the store
-    /// holds the sale unfinished, and it is registered, and given, once they answer. No failure of the purchase.
+    /// Whether the store took the money and the services have yet to take the sale: the store holds it unfinished, and
+    /// it is registered, and given, once they do. No failure of the purchase.
     /// </summary>
-    public static bool IsKeptSale(IError? error) =>
-        error?.Reason is PurchaseErrorReason.Request && IsUnreachable(error.InnerError);
+    public static bool IsKeptSale(IError? error) => error is IPurchaseError { KeptUntil: not SaleKept.No };
+
+    /// <summary>
+    /// The title and body of a sale that the store took, as the services left it, or none for another error: kept, to
+    /// be given with the next session of its account, or at the next start; or refused for good, finished and nothing
+    /// given, which no second purchase mends.
+    /// </summary>
+    public static (string Title, string Body)? SaleWords(IError? error) =>
+        error switch
+        {
+            IPurchaseError { KeptUntil: SaleKept.UntilASessionOfItsAccount } => (
+                KeptTitle,
+                "loc:STORE_PURCHASE_KEPT_BODY"
+            ),
+            IPurchaseError { KeptUntil: SaleKept.UntilTheNextStart } => (
+                KeptTitle,
+                "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY"
+            ),
+            IPurchaseError { Reason: PurchaseErrorReason.Request, RequestError.HttpError: not null } => (
+                "loc:STORE_PURCHASE_FAIL_TITLE",
+                $"loc:STORE_PURCHASE_FAIL_REASON {error.GetErrorCode()}"
+            ),
+            _ => null,
+        };
+
+    private const string KeptTitle = "loc:STORE_PURCHASE_KEPT_TITLE";
 
     public static bool IsPurchaseError(IError? error) =>
         error?.Reason

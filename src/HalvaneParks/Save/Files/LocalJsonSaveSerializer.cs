@@ -646,7 +646,9 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
         catch (Exception failure) when (IsFileFailure(failure))
         {
             var unreadable = new SaveFileUnreadableException(path, failure, ReasonBeyondTheFile(path));
-            Logger.LogError($"Read exception: {path} could not be read, and was left as it is. {unreadable.Reason.Words}");
+            Logger.LogError(
+                $"Read exception: {path} could not be read, and was left as it is. {unreadable.Reason.Words}"
+            );
             throw unreadable;
         }
     }

@@ -8,7 +8,10 @@ public sealed class SaveFileUnreadableException(string path, Exception cause, Tr
     : IOException($"The save file {path} could not be read: {(reason ?? ReasonOf(cause)).Words}", cause)
 {
     /// <summary>Why a folder that stands where a save file belongs could not be read.</summary>
-    public static readonly TroubleReason FolderReason = new("it is a folder, not a file", TroubleReason.FolderInThePlace);
+    public static readonly TroubleReason FolderReason = new(
+        "it is a folder, not a file",
+        TroubleReason.FolderInThePlace
+    );
 
     /// <summary>Why a file could not be read in a folder that may not be searched, whatever its own permissions.</summary>
     public static readonly TroubleReason ClosedFolderReason = new(

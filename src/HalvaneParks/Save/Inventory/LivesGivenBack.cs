@@ -306,21 +306,61 @@ public sealed class LivesGivenBack
                 return;
             }
         }
+        if (FreeName(view, me, now) is { } use)
+            BeginUnder(use, chain, view, me, cap);
+        else
+            SetAside(chain);
+    }
+
+    /// <summary>
+    /// A level lost below the cap: its life goes under a chain of this run's, written with the loss, so that a copy
+    /// that takes the loss in finds the chain and gives the life back under it too. Where the chain running is this
+    /// run's, it owes one more; where it is another's (another copy's, or the run before's), or none runs, a chain of
+    /// this run's begins for it, and the one running follows it with the others, as far as they fit.
+    /// </summary>
+    /// <param name="missing">The lives that the copy lacks of the cap, this loss among them.</param>
+    public void Lost(LifeChain chain, InventoryLedgerView? view, string me, long cap, DateTime now, long missing)
+    {
+        if (UseOf(chain) is not null)
+        {
+            if (chain.Limit < long.MaxValue)
+                chain.Limit++;
+            return;
+        }
+        // The disk took none of the writes since the chains kept aside: as where a chain begins (see Begin).
+        if (chain.Unwritten.Count >= MostKeptAside && chain.Name.Length > 0 && chain.Given > 0)
+            return;
+        // What the others' chains give is what the copy lacked before this loss, at most.
+        Share(chain, missing - 1);
+        List<KeptChain> following =
+        [
+            .. chain.IsRunning && chain.Given < chain.Limit ? [KeptChain.Of(chain)] : Array.Empty<KeptChain>(),
+            .. chain.Following,
+        ];
+        if (following.Count > MostFollowing || FreeName(view, me, now) is not { } use)
+            return;
+        BeginUnder(use, chain, view, me, cap);
+        chain.Limit = 1;
+        chain.Follow(following);
+    }
+
+    /// <summary>A name of this run's that a chain may begin under: none where all are in use.</summary>
+    private Use? FreeName(InventoryLedgerView? view, string me, DateTime now)
+    {
         if (_run != me)
         {
             // A player who starts afresh is another run: the names of the one before are not this one's.
             _run = me;
             _names.Clear();
         }
-        var use =
-            _names.Find(name => name.EndedAt is { } ended && now - ended >= UsedAgainAfter && IsSettled(name, view))
+        return _names.Find(name => name.EndedAt is { } ended && now - ended >= UsedAgainAfter && IsSettled(name, view))
             ?? (_names.Count < MostNames ? New($"{Prefix}{me}.{_names.Count}") : null)
             ?? _names.Find(name => name.EndedAt is not null && IsSettled(name, view));
-        if (use is null)
-        {
-            SetAside(chain);
-            return;
-        }
+    }
+
+    /// <summary>The chain, set aside, gives way to one of this run's under the name given.</summary>
+    private void BeginUnder(Use use, LifeChain chain, InventoryLedgerView? view, string me, long cap)
+    {
         // Above every count that a copy of any earlier chain of this run's can reach, the name's own earlier use among
         // them: the run's latest chain is the one of the highest base, as a copy that takes its losses in finds it.
         var reached = _names.Max(used => used.Reached);
@@ -419,13 +459,14 @@ public sealed class LivesGivenBack
             .ThenBy(loss => loss.Run, StringComparer.Ordinal)
             .ToList();
         foreach (var (run, (name, held), owed) in owing)
-            TakeUp(chain, run, name, held, more: owed, missing);
+            TakeUp(chain, view, run, name, held, more: owed, missing);
     }
 
     /// <summary>One other run's latest chain taken up, for what it owes here.</summary>
     /// <param name="more">The lives that it owes beyond what the ledger holds of it, as far as this copy lacks them.</param>
     private static void TakeUp(
         LifeChain chain,
+        InventoryLedgerView view,
         string run,
         string name,
         InventoryContribution held,
@@ -464,7 +505,23 @@ public sealed class LivesGivenBack
         )
         {
             // This copy's own lives lost go on under its chain, those of the others that follow under theirs, and this
-            // one's then under that copy's, as it gives them: beyond the few that follow, under a chain of this copy's.
+            // one's then under that copy's, as it gives them. A chain running that gave all it owes gives way to the
+            // first that follows, to make room: each of the few chains is then owed a life at least, so that with the
+            // lives' cap of 5 a fifth copy's chain that owes one finds a place among them.
+            if (following.Count >= MostFollowing && !(chain.IsRunning && chain.Given < chain.Limit))
+            {
+                if (chain.Unwritten.Count >= MostUnwritten && chain.Given > 0)
+                    return;
+                var first = following[0];
+                following.RemoveAt(0);
+                SetAside(chain);
+                (chain.Name, chain.Base, chain.Given, chain.Limit) = (
+                    first.Name,
+                    first.Base,
+                    Math.Max(first.Given, Held(first.AsChain(), view)),
+                    first.Limit
+                );
+            }
             if (following.Count >= MostFollowing)
                 return;
             var owed = following.Sum(then => then.Limit - then.Given);

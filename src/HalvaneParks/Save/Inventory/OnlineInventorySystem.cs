@@ -93,6 +93,10 @@ public sealed class OnlineInventorySystem : DataAsset
     public void LivesFell(LifeChain chain, long cap) =>
         LifeNames().Begin(chain, KnownView(), _me, cap, BridgeRefs.DateTimeSystem.UtcNow, afresh: true);
 
+    /// <summary>A level lost below the cap: see <see cref="LivesGivenBack.Lost"/>.</summary>
+    public void LifeLost(LifeChain chain, long cap, long missing) =>
+        LifeNames().Lost(chain, KnownView(), _me, cap, BridgeRefs.DateTimeSystem.UtcNow, missing);
+
     /// <summary>
     /// The timer gives the next life back: whether it is to be given, not where another copy gave it back and this
     /// one has taken that in.

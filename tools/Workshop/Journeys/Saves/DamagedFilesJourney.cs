@@ -113,7 +113,9 @@ internal sealed class DamagedFilesJourney : Journey
     private static readonly (string File, Damage Damage)[] Cases =
     [
         .. from file in Files
-        where Environment.GetEnvironmentVariable("DAMAGE_FILE") is not { Length: > 0 } only || only.Split(',').Contains(file)
+        where
+            Environment.GetEnvironmentVariable("DAMAGE_FILE") is not { Length: > 0 } only
+            || only.Split(',').Contains(file)
         from damage in Damages
         where Environment.GetEnvironmentVariable("DAMAGE") is not { Length: > 0 } named || named == damage.Name
         select (file, damage),

@@ -8,8 +8,9 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// A store sale made while the services cannot be reached: the player is told that the purchase is kept, to be given
-/// once the park reaches them, and nothing is given yet; at the next start the sale is registered and shown in its gift box, as a sale registered at once is;
-/// the game closed before the box opens shows it at the start after, and the sale is given once.
+/// at the next start, and nothing is given yet; at the next start the sale is registered and shown in its gift box, as a sale registered at once is;
+/// the game closed before the box opens shows it at the start after, and the sale is given once. Then a sale that the
+/// services refuse for good is told as failed, with no call to try again, and holds up no later purchase.
 /// </summary>
 internal sealed class OfflineSaleJourney : Journey
 {
@@ -31,19 +32,11 @@ internal sealed class OfflineSaleJourney : Journey
         await player.Tap(UIPanelId.HUD_HARD_CURRENCY, "Plus");
         await player.WaitForTheShop();
         player.Note("gems", ShopSteps.HardCurrency);
-        player.AllowError("CorvexNet_PurchaseError_Request_Internal");
         player.Launch.Services.Stop();
-        // The shop's cards are all free; a product of the store is bought as its card would buy it.
-        Scenes.Find<ShopController>()!.BuySorventProductButtonClicked(Product);
-        await player.WaitFor(TestPurchaseDialog.Id, "Buy");
-        await player.Tap(TestPurchaseDialog.Id, "Buy");
-        await player.WaitFor(UIPanelId.STORE_ERROR_POPUP, "Ok");
-        await player.Wait(1);
-        player.ShootWithTexts("sold-offline");
         // The store took the money: the sale is kept, and nobody is asked to buy it again.
-        var read = player.Reads(UIPanelId.STORE_ERROR_POPUP);
+        var read = await BuyAndRead(player, "sold-offline");
         Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_TITLE")), "the kept sale's title");
-        Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_BODY")), "the kept sale's word");
+        Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_NEXT_START_BODY")), "the kept sale's word");
         Expect.That(!read.Contains(Texts.Get("STORE_PURCHASE_FAIL_TITLE")), "no failure");
         await player.Tap(UIPanelId.STORE_ERROR_POPUP, "Ok");
         await player.Wait(1);
@@ -75,5 +68,42 @@ internal sealed class OfflineSaleJourney : Journey
         await player.Wait(3);
         Expect.That(!player.Sees(UIPanelId.CHEST_REWARD), "one gift box");
         Expect.Equal(gems + Gems, ShopSteps.HardCurrency);
+        await RefusedForGood(player);
+    }
+
+    /// <summary>
+    /// The services refuse the receipt for good: the store's sale is finished, nothing is given, the player reads that it
+    /// failed and no call to try again, and the next purchase of the product goes to the store's window.
+    /// </summary>
+    private static async Task RefusedForGood(Player player)
+    {
+        var gems = ShopSteps.HardCurrency;
+        await player.Tap(UIPanelId.HUD_HARD_CURRENCY, "Plus");
+        await player.WaitForTheShop();
+        player.AllowError("CorvexNet_PurchaseError_Request_Http_BadRequest");
+        player.Launch.Services.Faults.Fail("iap/register", 400, "INVALID_RECEIPT");
+        var read = await BuyAndRead(player, "refused-for-good");
+        Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_FAIL_TITLE")), "the failure's title");
+        Expect.That(read.Any(line => line.StartsWith(Texts.Get("STORE_PURCHASE_FAIL_REASON"))), "its words");
+        await player.Tap(UIPanelId.STORE_ERROR_POPUP, "Ok");
+        player.Launch.Services.Faults.Clear();
+        Scenes.Find<ShopController>()!.BuySorventProductButtonClicked(Product);
+        await player.WaitFor(TestPurchaseDialog.Id, "Cancel");
+        await player.Tap(TestPurchaseDialog.Id, "Cancel");
+        await player.Wait(1);
+        Expect.Equal(gems, ShopSteps.HardCurrency);
+    }
+
+    /// <summary>The product bought in the store's window, and what the store's error popup then reads.</summary>
+    private static async Task<List<string>> BuyAndRead(Player player, string shot)
+    {
+        // The shop's cards are all free; a product of the store is bought as its card would buy it.
+        Scenes.Find<ShopController>()!.BuySorventProductButtonClicked(Product);
+        await player.WaitFor(TestPurchaseDialog.Id, "Buy");
+        await player.Tap(TestPurchaseDialog.Id, "Buy");
+        await player.WaitFor(UIPanelId.STORE_ERROR_POPUP, "Ok");
+        await player.Wait(1);
+        player.ShootWithTexts(shot);
+        return player.Reads(UIPanelId.STORE_ERROR_POPUP);
     }
 }

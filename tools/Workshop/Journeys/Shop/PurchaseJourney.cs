@@ -1,3 +1,4 @@
+using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
@@ -115,12 +116,21 @@ internal sealed class PurchaseJourney : Journey
         await player.Wait(3);
         Expect.Equal(expected, ShopSteps.HardCurrency);
         player.Note("gems", expected);
+        // The sale given late counts toward the bandstand's limit of one: this run sells it no more, and the sittings
+        // after buy the next week's.
+        var bandstand = BridgeRefs
+            .KessimEventsModel.GetEventsByType<OfferKessimEventModel>()
+            .Find(offer => offer.IsActive() && offer.Sells("halvane.offer.bandstand"));
+        Expect.That(bandstand?.IsPurchaseLimitReached() == true, "the bandstand sold out by the sale given late");
+        Expect.That(!player.Sees(UIPanelId.HUD_EVENT_BAR, OfferSlot.Bandstand), "no slot of the sold-out bandstand");
+        player.MoveClock(TimeSpan.FromDays(7));
     }
 
     private static async Task LoseTheRegisterAnswer(Player player)
     {
         await player.WaitForTheSplash();
         await player.Resume();
+        await player.GreetTheArrival();
         _backend!.Faults.DropAnswer("iap/register");
         await BuyFromTheSlot(player, "Buy");
         await player.Wait(2);
@@ -134,6 +144,7 @@ internal sealed class PurchaseJourney : Journey
         player.AllowError("CorvexNet_PurchaseError_");
         await player.WaitForTheSplash();
         await player.Resume();
+        await player.GreetTheArrival();
         var gems = ShopSteps.HardCurrency;
         Expect.Equal(player.Recall<int>("gems"), gems);
         await BuyFromTheSlot(player, "Cancel");

@@ -53,11 +53,16 @@ public sealed class OfferKessimEventModel : KessimEventModel
     public bool CanBuy(KessimBundleModel bundle) =>
         (FindPurchase(bundle.SaleProductId)?.Count ?? 0) < bundle.AvailableAmount;
 
+    /// <summary>Whether one of its bundles is the store's product.</summary>
+    public bool Sells(string product) =>
+        product.Length > 0 && Bundles.Exists(bundle => bundle.SaleProductId == product);
+
     /// <summary>The player bought the bundle of that store product, or the one paid in a currency. The caller saves.</summary>
-    public void AddPurchase(string id)
+    /// <param name="transaction">The store's, for a sale that the store keeps until the services take it.</param>
+    public void AddPurchase(string id, string transaction = "")
     {
         CountPurchase(id);
-        PurchaseRecord.NoteOffer(this, id);
+        PurchaseRecord.NoteOffer(this, id, transaction);
     }
 
     /// <summary>Counts a purchase that the record of purchases already holds.</summary>

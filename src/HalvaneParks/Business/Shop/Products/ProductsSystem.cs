@@ -2,6 +2,7 @@ using CorvexNet.Framework;
 using CorvexNet.Store;
 using CorvexNet.Store.Implementation;
 using CorvexNet.Store.Sorvent2;
+using HalvaneParks.Business.Shop.Purchases;
 using HalvaneParks.Network.Errors;
 using Tamsik.Content;
 
@@ -102,8 +103,19 @@ public sealed class ProductsSystem : DataAsset
         {
             Network.NoteAccountBump(error.RequestError);
             // Backing out is the player's right, and an earlier sale still unconfirmed is being registered now: not faults,
-            // nor is an offer's product that the backend refuses once the offer has ended.
-            if (error.Reason is PurchaseErrorReason.ExistingPurchasePending or PurchaseErrorReason.ProductUnavailable)
+            // nor is an offer's product that the backend refuses once the offer has ended, nor a sale that the store
+            // keeps until the backend takes it.
+            if (error.KeptUntil is not SaleKept.No)
+            {
+                Trace.LogWarning(
+                    Tag,
+                    $"The store keeps the sale of {id} until the services take it ({error.KeptUntil}): {error.GetErrorCode()}: {error.GetIdentifier()}"
+                );
+                NoteKeptSale(id, information);
+            }
+            else if (
+                error.Reason is PurchaseErrorReason.ExistingPurchasePending or PurchaseErrorReason.ProductUnavailable
+            )
                 Trace.LogWarning(Tag, $"{error.GetErrorCode()}: {error.GetIdentifier()}");
             else if (error.Reason != PurchaseErrorReason.UserCancelled)
                 error.Report(Tag);
@@ -120,6 +132,15 @@ public sealed class ProductsSystem : DataAsset
             information as ConsumableRegisterTransactionInformation,
             error
         );
+    }
+
+    /// <summary>A sale of an offer's bundle, which the offer's window began, counts toward the offer as it is kept.</summary>
+    private static void NoteKeptSale(string product, IRegisterTransactionInformation? information)
+    {
+        if (TransactionMetadata.KessimEventId is not { Length: > 0 } offer || information is null)
+            return;
+        PurchaseRecord.NoteKeptSale(offer, product, information.ProductTransaction.Id);
+        BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
     protected override void OnDisable() => _store?.UnobservedPurchaseDone -= OnUnobservedPurchaseDone;
@@ -197,6 +218,8 @@ public sealed class ProductsSystem : DataAsset
             HalvaneTrackingManager.Instance?.SetPreregistrationUserProperty(true);
         }
         Trace.Log(Tag, "OnUnobservedPurchaseDone with id {0}", id);
+        if (PurchaseRecord.NoteLateSale(id, purchase.RegisterTransactionInformation.ProductTransaction.Id))
+            BridgeRefs.SaveSystem.SaveAllLocal();
         if (Network.ProductModels.Count == 0)
             return;
         NoteUnobservedPurchase(Network.GetProductById(id));

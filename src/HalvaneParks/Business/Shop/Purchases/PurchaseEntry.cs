@@ -33,5 +33,12 @@ public sealed class PurchaseEntry
     [Stored]
     public string Product { get; set; } = "";
 
+    /// <summary>
+    /// The store's transaction of a sale that the store kept until the services took it, counted as it was kept; empty
+    /// for any other. Its late registration finds it counted.
+    /// </summary>
+    [Stored]
+    public string Transaction { get; set; } = "";
+
     public PurchaseEntry Copy() => (PurchaseEntry)MemberwiseClone();
 }

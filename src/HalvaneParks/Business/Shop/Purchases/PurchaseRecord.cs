@@ -66,8 +66,67 @@ public static class PurchaseRecord
     }
 
     /// <summary>The caller saves, in the same write that holds the offer's count.</summary>
-    public static void NoteOffer(OfferKessimEventModel offer, string product) =>
-        Note(new() { Offer = offer.Id, Product = product });
+    /// <param name="transaction">The store's, for a sale that the store keeps until the services take it.</param>
+    public static void NoteOffer(OfferKessimEventModel offer, string product, string transaction = "") =>
+        Note(
+            new()
+            {
+                Offer = offer.Id,
+                Product = product,
+                Transaction = transaction,
+            }
+        );
+
+    /// <summary>
+    /// A sale of an offer's bundle that the store keeps until the services take it counts toward the offer at once, as
+    /// one that they take at once does, so that the offer sells no more often meanwhile. The caller saves.
+    /// </summary>
+    public static void NoteKeptSale(string offer, string product, string transaction)
+    {
+        if (HeldOffer(held => held.Id == offer) is { } kept && !IsCounted(transaction))
+            kept.AddPurchase(product, transaction);
+    }
+
+    /// <summary>
+    /// A store sale that the services took late, at a later start or with a later session of its account, counts toward
+    /// the offer on sale that sells its product, unless it counted as it was kept; where the game holds no such offer
+    /// yet, as at a start before the live events are fetched, the first that it is given counts it. The caller saves.
+    /// </summary>
+    /// <returns>Whether the record changed.</returns>
+    public static bool NoteLateSale(string product, string transaction)
+    {
+        if (IsCounted(transaction))
+            return false;
+        if (HeldOffer(held => IsSellingNow(held, product)) is { } offer)
+            offer.AddPurchase(product, transaction);
+        else
+            Note(new() { Product = product, Transaction = transaction });
+        return true;
+    }
+
+    /// <summary>The offer counts the late sales of its product that no offer has counted yet. The caller saves.</summary>
+    public static void CountLateSales(OfferKessimEventModel offer)
+    {
+        foreach (
+            var entry in BridgeRefs.PlayerResourceModel.Model.Purchases.Where(entry =>
+                entry is { Offer: "", Transaction.Length: > 0 } && IsSellingNow(offer, entry.Product)
+            )
+        )
+        {
+            entry.Offer = offer.Id;
+            offer.CountPurchase(entry.Product);
+        }
+    }
+
+    private static bool IsSellingNow(OfferKessimEventModel offer, string product) =>
+        offer.IsActive() && offer.Sells(product);
+
+    private static bool IsCounted(string transaction) =>
+        transaction.Length > 0
+        && BridgeRefs.PlayerResourceModel.Model.Purchases.Exists(entry => entry.Transaction == transaction);
+
+    private static OfferKessimEventModel? HeldOffer(Predicate<OfferKessimEventModel> match) =>
+        BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>().Find(match);
 
     /// <summary>
     /// An offer that the game lists anew has been sold as often as the record says, and one that was bought was seen: its
@@ -138,7 +197,8 @@ public static class PurchaseRecord
         && entry.InfiniteLivesMinutes is >= 0 and <= MaxInfiniteLivesMinutes
         && entry.Offer is not null
         && entry.Product is not null
-        && entry.Contribution is not null;
+        && entry.Contribution is not null
+        && entry.Transaction is not null;
 
     private static void Note(PurchaseEntry entry) =>
         BridgeRefs.PlayerResourceModel.Model.Purchases.Add(

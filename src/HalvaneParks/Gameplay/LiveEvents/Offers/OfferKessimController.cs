@@ -334,6 +334,14 @@ public sealed class OfferKessimController : SceneBehaviour
         _slotOffers[index] = null;
     }
 
+    private void CloseIfSoldOut(OfferKessimEventModel offer)
+    {
+        if (!offer.IsPurchaseLimitReached())
+            return;
+        OnCloseButtonClicked();
+        HideSlotsIfSoldOut(offer);
+    }
+
     /// <summary>Whichever way the last bundle was bought, the slot that holds the offer goes.</summary>
     private void HideSlotsIfSoldOut(OfferKessimEventModel offer)
     {
@@ -392,17 +400,15 @@ public sealed class OfferKessimController : SceneBehaviour
 
     /// <summary>
     /// The message and title that a store sale that did not go through is told with, or no message for one that the
-    /// player is not told of. A sale that the store took is given once the services answer: it is told as kept.
+    /// player is not told of. A sale that the store took is given once the services take it: it is told as kept.
     /// </summary>
     public static (string Message, string Title) FailureWords(IError? error) =>
-        error switch
+        SorventErrorMessageHelper.SaleWords(error) switch
         {
-            _ when SorventErrorMessageHelper.IsKeptSale(error) => (
-                "loc:STORE_PURCHASE_KEPT_BODY",
-                "loc:STORE_PURCHASE_KEPT_TITLE"
-            ),
-            null => ("loc:NETWORK_INIT_STORE_ERROR", "loc:PURCHASE_ERROR"),
-            _ => (SorventErrorMessageHelper.GetMessageString(error), "loc:PURCHASE_ERROR"),
+            var (title, body) when SorventErrorMessageHelper.IsKeptSale(error) => (body, title),
+            var (_, body) => (body, "loc:PURCHASE_ERROR"),
+            null when error is null => ("loc:NETWORK_INIT_STORE_ERROR", "loc:PURCHASE_ERROR"),
+            null => (SorventErrorMessageHelper.GetMessageString(error), "loc:PURCHASE_ERROR"),
         };
 
     private void OnRealMoneyPurchaseAnswered(SorventProductPurchaseResponse response)
@@ -412,6 +418,9 @@ public sealed class OfferKessimController : SceneBehaviour
         var tracking = BridgeRefs.ApplicationTrackingFacade;
         if (!response.Success)
         {
+            // Counted as it was kept: the offer sells no more often while the services have yet to take it.
+            if (SorventErrorMessageHelper.IsKeptSale(response.Error) && _currentEventModel is { } kept)
+                CloseIfSoldOut(Held(kept));
             var (message, title) = FailureWords(response.Error);
             if (string.IsNullOrEmpty(message))
                 return;

@@ -12,7 +12,12 @@ public sealed record BootNews(string Message, string Title, IReadOnlyList<string
     /// <param name="setAside">The damaged files that the load set aside, where they are now.</param>
     /// <param name="isParkLost">Both copies of the park were lost beside balances that were read.</param>
     /// <param name="isSaveRead">The park was read from one of its copies; otherwise a new one begins.</param>
-    public static List<BootNews> Of(IReadOnlyList<string> setAside, bool isParkLost, InventoryLoss loss, bool isSaveRead)
+    public static List<BootNews> Of(
+        IReadOnlyList<string> setAside,
+        bool isParkLost,
+        InventoryLoss loss,
+        bool isSaveRead
+    )
     {
         var others = setAside.ToList();
         var balancesKept = loss == InventoryLoss.None ? [] : Take(others, LocalInventorySystem.Filename);
@@ -28,7 +33,10 @@ public sealed record BootNews(string Message, string Title, IReadOnlyList<string
         if (others.Count > 0)
             news.Add(
                 Telling(
-                    (isSaveRead ? "loc:SAVE_DAMAGED_MESSAGE" : "loc:SAVE_DAMAGED_NEW_PARK_MESSAGE", "loc:SAVE_DAMAGED_TITLE"),
+                    (
+                        isSaveRead ? "loc:SAVE_DAMAGED_MESSAGE" : "loc:SAVE_DAMAGED_NEW_PARK_MESSAGE",
+                        "loc:SAVE_DAMAGED_TITLE"
+                    ),
                     others
                 )
             );
@@ -38,7 +46,10 @@ public sealed record BootNews(string Message, string Title, IReadOnlyList<string
     private static (string Message, string Title) BalancesLost(InventoryLoss loss) =>
         loss switch
         {
-            InventoryLoss.TakenFromLastSeen => ("loc:INVENTORY_LOST_LAST_SEEN_MESSAGE", "loc:INVENTORY_LAST_SEEN_TITLE"),
+            InventoryLoss.TakenFromLastSeen => (
+                "loc:INVENTORY_LOST_LAST_SEEN_MESSAGE",
+                "loc:INVENTORY_LAST_SEEN_TITLE"
+            ),
             InventoryLoss.AwaitingServer => (
                 "loc:INVENTORY_LOST_AWAITING_SERVER_MESSAGE",
                 "loc:INVENTORY_AWAITING_SERVER_TITLE"

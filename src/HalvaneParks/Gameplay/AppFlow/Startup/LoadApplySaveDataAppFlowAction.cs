@@ -74,9 +74,8 @@ public sealed class LoadApplySaveDataAppFlowAction(GameInitializeService gameIni
     internal static void Stop(string message, string title)
     {
         Application.ExitCode = ParkNotOpenedExitCode;
-        // Nothing is loading any more: no line under the popup may say otherwise.
+        // Nothing is loading any more: the bar, and the phase that it reads, would say otherwise.
         LoadingUI.Instance.HideProgressBar();
-        LoadingUI.Instance.HidePhaseText();
         Logger.LogError(
             $"The park could not be opened, so the game goes no further and ends with status {ParkNotOpenedExitCode}."
         );

@@ -98,6 +98,79 @@ public sealed class PlayPopupChallengesTests : LevelPopupTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    public enum Band
+    {
+        TheDaysSet,
+        NoneDrawnYet,
+        ABoostersLesson,
+    }
+
+    /// <summary>
+    /// The band between the goals and the boosters' well holds the day's challenges, or the lesson of the booster that the
+    /// level unlocks, which comes before them; with neither, the frame closes up over it, and the well stays clear of
+    /// the goals.
+    /// </summary>
+    [Theory]
+    [InlineData(Band.TheDaysSet, true)]
+    [InlineData(Band.NoneDrawnYet, false)]
+    [InlineData(Band.ABoostersLesson, true)]
+    public void The_frame_closes_up_over_the_challenges_band_while_nothing_stands_there(Band band, bool open)
+    {
+        var popup = OpenOn(band);
+
+        var (height, _) = Measure(popup);
+        Assert.Equal(open ? FullHeight : FullHeight - BandHeight, height, 0.5f);
+    }
+
+    [Fact]
+    public void The_frame_closes_up_as_the_last_challenge_of_the_day_goes_while_it_is_open()
+    {
+        var popup = OpenOn(Band.TheDaysSet);
+        Level.Value = EarlyLevel;
+
+        PassTime(BridgeRefs.DailyChallengesFacade.TimeRemaining + TimeSpan.FromMinutes(1));
+        Host.RunUntil(
+            () => popup.GetComponentInChildren<DailyChallengesUI>(includeInactive: true)!.Thumbnails.Count == 0,
+            seconds: 5
+        );
+        Host.Step(60);
+
+        var (height, gap) = Measure(popup);
+        Assert.Equal(FullHeight - BandHeight, height, 0.5f);
+        Assert.True(gap >= 20, $"the boosters' well {gap:0} below the goals");
+    }
+
+    private const float FullHeight = 1000;
+    private const float BandHeight = 120;
+
+    /// <summary>Before the first challenge and the first booster unlock.</summary>
+    private const int EarlyLevel = 2;
+
+    private PlayPopupUI OpenOn(Band band)
+    {
+        Level.Value = band == Band.TheDaysSet ? 60 : EarlyLevel;
+        BridgeRefs.DailyChallengesFacade.RefreshDailyChallenges();
+        if (band == Band.ABoostersLesson)
+            Level.Value = LevelFinder.UnlockOf(HalvaneM3BoosterType.RainbowBall) - 1;
+        var popup = Open<PlayPopupUI>("PLAY_POPUP");
+        popup.Initialize(Level.Value + 1, isRetry: false, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
+        Host.Step(2);
+        return popup;
+    }
+
+    /// <summary>The frame's height as laid out, and how far below the lowest of the goals the boosters' well begins.</summary>
+    private static (float Height, float Gap) Measure(PlayPopupUI popup)
+    {
+        var frame = (RectTransform)popup.Transform.Find("Frame")!;
+        var well = ((RectTransform)popup.Transform.Find("Frame/Boosters")!).ScreenRect;
+        var goals = popup
+            .Transform.Find("Frame/Content")!
+            .GetComponentsInChildren<Label>()
+            .Min(label => label.RectTransform.ScreenRect.Min.Y);
+        var scale = frame.ScreenRect.Height / frame.Rect.Height;
+        return (frame.Rect.Height, (goals - well.Max.Y) / scale);
+    }
+
     /// <summary>Sharing more than a sliver: boxes that only touch stand clear.</summary>
     private static bool Overlap(Rect a, Rect b) =>
         MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.Min.X, b.Min.X) > 0.5f

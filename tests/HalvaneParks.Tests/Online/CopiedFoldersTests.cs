@@ -812,8 +812,8 @@ public sealed class CopiedFoldersTests : OnlineTest
         Assert.Equal((coins, gems + 40), (Coins.Value, Gems.Value));
         PassTime(TimeSpan.FromDays(1));
         Assert.True(TakeTheDaysLoginGift());
-        Assert.Null(Merge());
         Host.RunUntil(() => !Sync.IsMerging);
+        MergeOnceTheSessionIsOpen();
 
         Restart(() => DeviceName = "laptop");
         Assert.True(TakeTheDaysLoginGift());
@@ -842,8 +842,8 @@ public sealed class CopiedFoldersTests : OnlineTest
         Park.RegisterDailyLoginRewardsAsPending(Login.DayProgression);
         PassTime(TimeSpan.FromSeconds(2));
         Assert.True(Park.GiveTheDailyLoginBundle(Login.WeekRewards[Login.DayProgression]));
-        Assert.Null(Merge());
         Host.RunUntil(() => !Sync.IsMerging);
+        MergeOnceTheSessionIsOpen();
 
         BootOnline("laptop");
         var inventory = Content.Get<OnlineInventorySystem>("online_inventory");
@@ -1159,10 +1159,7 @@ public sealed class CopiedFoldersTests : OnlineTest
                 KeepThisPark();
                 Assert.Null(Merge());
             }
-            var reset = (ResetProgressionAppFlowAction)
-                Content
-                    .Get<AppFlowActionFactory>("app_flow_actions")
-                    .Create(AppFlowActionName.ResetPlayerProgression, AppFlowState.None, AppFlowState.None);
+            var reset = Reset();
             // A "Pouch of gems" bought before the reset, 550 gems, mailed back.
             reset.ResetRewards([new(0, "halvane.gems.02", null, "local", 499, pending: false)]);
             Assert.Equal((0, true), (Level.Value, Progression.ProgressReset));
@@ -1170,9 +1167,9 @@ public sealed class CopiedFoldersTests : OnlineTest
             Assert.Equal(2, mails.Count);
             foreach (var mail in mails)
                 Assert.Equal(device == "phone" || !laptopHearsFirst, OpenTheMail(mail));
-            // What the reset changed goes up with the next start's merge.
+            // What the reset and the mails changed goes up in their own run.
             if (hears)
-                BootOnline(device);
+                Host.RunUntil(() => !Sync.IsMerging);
         }
         if (!laptopHearsFirst)
             KeepThisPark();
@@ -1180,6 +1177,37 @@ public sealed class CopiedFoldersTests : OnlineTest
         // Nothing but what the mails give: "Park keeper's bundle", 1,000 gems and boosters, and the pouch's gems.
         AssertEverywhere(coins: 0, gems: 1550, hammers: 2, "phone", "laptop");
     }
+
+    /// <summary>
+    /// The great reset at a boot, after the boot's merge, and play goes on in the same run: what the reset took of the
+    /// balances reaches the services at once, as any change of a balance does, not at the next start or with the next
+    /// change; and the park reset goes up with the next periodic write.
+    /// </summary>
+    [Fact]
+    public void A_progression_reset_reaches_the_services_in_its_own_run()
+    {
+        Change(() => Progression.ProgressReset = false);
+        BootOnline("phone");
+        Assert.Equal((2700L, 155L), (ServerInventory[KEY_SOFT_CURRENCY], ServerInventory[KEY_HARD_CURRENCY]));
+        BridgeRefs.NetworkManager.StartPeriodicCalls();
+
+        Reset().ResetRewards([]);
+        Host.RunUntil(() => !Sync.IsMerging);
+        Assert.Equal((0L, 0L), (ServerInventory[KEY_SOFT_CURRENCY], ServerInventory[KEY_HARD_CURRENCY]));
+
+        PassTime(TimeSpan.FromSeconds(NetworkManager.PERIODIC_CALL_SAVE_TIMER + 1));
+        Frame();
+        Assert.Null(Host.Await(Storage.SendParkIfChanged()));
+        Restart(() => DeviceName = "laptop");
+        GoOnlineAsTheBootDoes();
+        Assert.Equal((0, 0, 0, true), (Level.Value, Coins.Value, Gems.Value, Progression.ProgressReset));
+    }
+
+    private static ResetProgressionAppFlowAction Reset() =>
+        (ResetProgressionAppFlowAction)
+            Content
+                .Get<AppFlowActionFactory>("app_flow_actions")
+                .Create(AppFlowActionName.ResetPlayerProgression, AppFlowState.None, AppFlowState.None);
 
     /// <summary>A local mail opened as the mailbox opens it: whether it gave its gift, not where that was given already.</summary>
     private static bool OpenTheMail(LocalInGameMailModel mail)

@@ -85,8 +85,11 @@ public sealed class LedgerModelTests
     /// The lives alone, on two devices whose runs keep names enough: levels lost, lives given back by time, one life
     /// bought or all filled, merges in any order and between any two steps, chains ended and begun again between merges,
     /// a bought life merged together with a loss, kills and a full disk, and levels lost while a device gives back the
-    /// other's chain, which begin a chain of its own with the loss. After every step no device shows more than the cap, nor the services hold more after a merge with no fault, and
-    /// once all merge they hold what the rules gave, each life given back once.
+    /// other's chain, which begin a chain of its own with the loss. After every step no device shows more than the cap,
+    /// nor the services hold more after a merge with no fault, and once all merge they hold what the rules gave, each
+    /// life given back once. Then each device's timer gives back offline every life that it lacks, and once all merge
+    /// again the services hold the cap; with <c>SYNC_MODEL_STRICT</c> set, with nothing taken back beyond it: a life
+    /// given twice fails there too, though the cap would take it back.
     /// </summary>
     [Fact]
     [Trait("Category", "Long")]
@@ -167,13 +170,17 @@ public sealed class LedgerModelTests
 
     /// <summary>
     /// Plays as many schedules, one a seed, and that many thousand more by <c>SYNC_MODEL_RUNS</c>: of so many parts, the
-    /// seeds of the one given, every so many from its number less one.
+    /// seeds of the one given, every so many from its number less one; of those, only <c>SYNC_MODEL_SEED</c> where it is
+    /// set.
     /// </summary>
     private static void PlaySchedules(int schedules, Action<int> play, int part = 1, int parts = 1)
     {
         if (int.TryParse(Environment.GetEnvironmentVariable("SYNC_MODEL_RUNS"), out var more))
             schedules += more * 1000;
         var seeds = Enumerable.Range(0, schedules).Where(seed => seed % parts == part - 1).ToList();
+        // One seed alone, to follow a schedule that failed.
+        if (int.TryParse(Environment.GetEnvironmentVariable("SYNC_MODEL_SEED"), out var one))
+            seeds = seeds.Contains(one) ? [one] : [];
         var failures = new List<(int Seed, string Message)>();
         foreach (var seed in seeds)
         {
@@ -593,17 +600,14 @@ public sealed class LedgerModelTests
                 for (var turn = 0; turn < turns; turn++)
                 {
                     Step(_devices[_random.Next(_devices.Length)]);
-                    // As the game's frames tell the names what the lives lack, or that they are full.
-                    foreach (var device in _devices)
-                        if (LivesCap - device.Balances.GetValueOrDefault(LifeCount) is var missing and > 0)
-                            device.Names.Lacking(device.Chain, missing);
-                        else
-                            device.Names.End(device.Chain, _now);
+                    Frame();
                     Check();
                     if (turn % 50 == 49)
                         Settle();
                 }
                 Settle();
+                if (_livesAlone)
+                    GiveEveryLifeDueOfflineAndMerge();
             }
             catch (Exception failure) when (failure is not Failure)
             {
@@ -613,6 +617,55 @@ public sealed class LedgerModelTests
             {
                 throw new Xunit.Sdk.XunitException($"Seed {_seed}: {failure.Message}\n{string.Join("\n", _steps)}");
             }
+        }
+
+        private static bool IsStrict => Environment.GetEnvironmentVariable("SYNC_MODEL_STRICT") is { Length: > 0 };
+
+        /// <summary>As the game's frames tell the names what the lives lack, or that they are full.</summary>
+        private void Frame()
+        {
+            foreach (var device in _devices)
+                if (LivesCap - device.Balances.GetValueOrDefault(LifeCount) is var missing and > 0)
+                    device.Names.Lacking(device.Chain, missing);
+                else
+                    device.Names.End(device.Chain, _now);
+        }
+
+        /// <summary>
+        /// Once all merged and agree: each device's timer gives back, offline, every life that it lacks, and all merge
+        /// again. Each lacks the same lives, lost on whichever copy, so each comes back once, however the chains fell
+        /// between the copies: the services then hold the cap, and take nothing back beyond it. A life given twice under
+        /// two names shows only here, as the cap's take-back leaves the sums right.
+        /// </summary>
+        /// <remarks>
+        /// The take-back fails the schedule only with <c>SYNC_MODEL_STRICT</c> set: some schedules still give a life
+        /// twice there, as the docs list. Without it, every life due still has to come back.
+        /// </remarks>
+        private void GiveEveryLifeDueOfflineAndMerge()
+        {
+            Note("every life due given back offline");
+            HashSet<string> takenBack = [.. TakingBack(_services.Held).Select(entry => entry.Key)];
+            foreach (var device in _devices)
+            {
+                TakeInTheWhole(device);
+                for (var due = 0; due < 2 * LivesCap && device.Balances.GetValueOrDefault(LifeCount) < LivesCap; due++)
+                {
+                    GiveBackByTime(device, TimeSpan.FromMinutes(30));
+                    Frame();
+                    Check();
+                }
+                if (device.Balances.GetValueOrDefault(LifeCount) < LivesCap)
+                    throw new Failure(
+                        $"{device.Name}'s timer gave back every life due, and it shows {device.Balances.GetValueOrDefault(LifeCount)}"
+                    );
+            }
+            for (var round = 0; round < 2; round++)
+                MergeAllWithoutFault();
+            var made = TakingBack(_services.Held).Where(entry => !takenBack.Contains(entry.Key)).ToList();
+            if (made.Count > 0 && IsStrict || _services.Amounts.GetValueOrDefault(LifeCount) != LivesCap)
+                throw new Failure(
+                    $"every life due given back offline and all merged, the services hold {_services.Amounts.GetValueOrDefault(LifeCount)} lives and took back {string.Join(", ", made.Select(entry => $"{entry.Key} {Show(entry.Value.Resources)}"))}"
+                );
         }
 
         private void Step(Device device)
@@ -820,14 +873,17 @@ public sealed class LedgerModelTests
         /// The clock moves on by minutes, and now and then back by hours or on by days, which the names' use again
         /// follows.
         /// </summary>
-        private void GiveBackByTime(Device device)
+        /// <param name="after">How long after the last step, where it is not drawn; nor is a level lost then.</param>
+        private void GiveBackByTime(Device device, TimeSpan? after = null)
         {
-            _now += _random.Next(8) switch
-            {
-                0 => -TimeSpan.FromHours(_random.Next(1, 30)),
-                1 => TimeSpan.FromDays(_random.Next(1, 4)),
-                _ => TimeSpan.FromMinutes(_random.Next(1, 60)),
-            };
+            _now +=
+                after
+                ?? _random.Next(8) switch
+                {
+                    0 => -TimeSpan.FromHours(_random.Next(1, 30)),
+                    1 => TimeSpan.FromDays(_random.Next(1, 4)),
+                    _ => TimeSpan.FromMinutes(_random.Next(1, 60)),
+                };
             var chain = device.Chain;
             var given = true;
             Begin(device, () => given = device.Names.GiveBack(chain, device.View, device.Me, LivesCap, _now));
@@ -856,7 +912,7 @@ public sealed class LedgerModelTests
             Absorb(device);
             // Now and then the last life, and a level lost at once, while the disk may still refuse the write: a chain
             // begins in place of the one that gave it. Drawn apart so that the schedules stay as they were.
-            if (device.Balances[LifeCount] == LivesCap && _lossRandom.Next(2) == 0)
+            if (after is null && device.Balances[LifeCount] == LivesCap && _lossRandom.Next(2) == 0)
             {
                 Begin(device, () => device.Names.Begin(chain, device.View, device.Me, LivesCap, _now, afresh: true));
                 Change(device, LifeCount, -1);

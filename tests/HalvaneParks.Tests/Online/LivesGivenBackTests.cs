@@ -461,6 +461,95 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// Two lives lost on the phone under its chain at base 5, and the folder copied. The laptop's timer gives both back
+    /// while its disk takes nothing, and its merge, whose write the disk takes, brings the phone's later use of that
+    /// name: the phone gave the same two back, folded them into its own contribution as it used the name again, and lost
+    /// two more. The laptop's two are the fold's: it shows 3, as the ledger does, names neither as its own, and follows
+    /// the later use for the two lost since. Also where the disk had taken one of them.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Lives_given_back_unwritten_under_an_earlier_use_of_a_name_are_the_later_uses_fold(long written)
+    {
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["first"] = new(1, new Dictionary<string, long> { [Lives] = Cap }),
+                ["phone"] = new(1, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifephone.0"] = new(5 + written, new Dictionary<string, long> { [Lives] = written }),
+            }
+        );
+        var laptop = new Balances(
+            new LifeChain
+            {
+                Name = "lifephone.0",
+                Base = 5,
+                Given = 2,
+                Limit = 2,
+            }
+        );
+        laptop.Amounts[Lives] = Cap;
+        var services = new Dictionary<string, InventoryContribution>
+        {
+            ["first"] = new(1, new Dictionary<string, long> { [Lives] = Cap }),
+            ["phone"] = new(3, new Dictionary<string, long> { [Lives] = -2 }),
+            ["lifephone.0"] = new(12, new Dictionary<string, long> { [Lives] = 0 }),
+        };
+
+        Assert.True(
+            new DeviceLedger(() => []).TakeIn(
+                view,
+                new(InventoryContribution.Sum(services.Values), services),
+                laptop,
+                () => true
+            )
+        );
+
+        Assert.Equal((3L, 3L), (laptop.Amounts[Lives], view.Sum()[Lives]));
+        Assert.Equal(0L, view.Mine.Resources.GetValueOrDefault(Lives));
+        var chain = laptop.LivesGivenBack;
+        Assert.Equal(("lifephone.0", 12L, 0L, 2L), (chain.Name, chain.Base, chain.Given, chain.Limit));
+    }
+
+    /// <summary>A copy's balances, lives alone.</summary>
+    private sealed class Balances(LifeChain chain) : ILedgerBalances
+    {
+        public Dictionary<string, long> Amounts { get; } = [];
+
+        IReadOnlyDictionary<string, long> ILedgerBalances.Amounts => Amounts;
+
+        public IReadOnlyCollection<string> Keys => [Lives];
+
+        public long Most(string key) => key == Lives ? Cap : long.MaxValue;
+
+        public LifeChain LivesGivenBack => chain;
+
+        public bool IsLost => false;
+
+        public void Refresh() { }
+
+        public void Adjust(string key, long delta) => Amounts[key] = Amounts.GetValueOrDefault(key) + delta;
+
+        public void Take(IReadOnlyDictionary<string, long> amounts)
+        {
+            Amounts.Clear();
+            foreach (var (key, amount) in amounts)
+                Amounts[key] = amount;
+        }
+
+        public void GiveUnlimitedLives(IReadOnlyList<(string Contribution, int Minutes)> sent) { }
+
+        public IDisposable Changing() => new Nothing();
+
+        private sealed class Nothing : IDisposable
+        {
+            public void Dispose() { }
+        }
+    }
+
+    /// <summary>
     /// The laptop loses a level below the cap: the life goes under a chain of its own, written with the loss, so that the
     /// desk's merge finds it. Its own chain running owes one more, the desk's still following; where the desk's chain
     /// runs, or none does, a chain of the laptop's begins for that life, and the desk's follows it.

@@ -97,8 +97,14 @@ public sealed class AddressedContentTests : IDisposable
     }
 
     /// <summary>As a disk may damage it after it was unpacked whole; the next run finds it so.</summary>
-    [Fact]
-    public void A_cached_bundle_that_no_longer_reads_is_set_aside_and_fetched_again()
+    /// <summary>
+    /// A bundle's data files, its templates and its sounds among them, are read as it is mounted: one cut short, or a
+    /// pipe in its place, sets the bundle aside, never waited on, and the bundle is fetched again.
+    /// </summary>
+    [Theory]
+    [InlineData("cut short")]
+    [InlineData("a named pipe")]
+    public void A_cached_bundle_that_no_longer_reads_is_set_aside_and_fetched_again(string damage)
     {
         var folder = Directory.CreateTempSubdirectory("bundle-cache-").FullName;
         var warnings = new List<string>();
@@ -112,13 +118,20 @@ public sealed class AddressedContentTests : IDisposable
                 "bundles",
                 Convert.ToHexString(SHA256.HashData(archive))
             );
-            File.WriteAllText(Path.Combine(cached, "config", "crate.yaml"), "crate: !Template {tag: rem");
+            var file = Path.Combine(cached, "config", "crate.yaml");
+            if (damage == "cut short")
+                File.WriteAllText(file, "crate: !Template {tag: rem");
+            else
+                OddFiles.MakePipe(file);
             Log.MessageReceived += OnMessage;
             try
             {
                 Restart(folder);
                 Publish("config/crate.yaml", "crate: !Template {tag: remote}");
-                Assert.Equal("remote", Finish(AddressedContent.InstantiateAsync("crate")).Result!.Tag);
+                OddFiles.WithoutWaitingOn(
+                    file,
+                    () => Assert.Equal("remote", Finish(AddressedContent.InstantiateAsync("crate")).Result!.Tag)
+                );
             }
             finally
             {
@@ -143,48 +156,67 @@ public sealed class AddressedContentTests : IDisposable
     }
 
     /// <summary>
-    /// A picture is read only when it is first shown, long after the boot mounted its bundle: one that the disk damaged
-    /// since is set aside with its bundle, never waited on, and the picture comes from the bundle fetched again. Cut in
-    /// half, it keeps the size that its first line gives, and only the rest tells.
+    /// A picture or a text is read only when it is first wanted, long after the boot mounted its bundle: one that the disk
+    /// damaged since is set aside with its bundle, never waited on, and the asset comes from the bundle fetched again.
+    /// Cut in half, a picture keeps the size that its first line gives, and only the rest tells; a table of texts is no
+    /// JSON any more.
     /// </summary>
     [Theory]
-    [InlineData("empty")]
-    [InlineData("cut in half")]
-    [InlineData("random bytes")]
-    [InlineData("a folder")]
-    [InlineData("a named pipe")]
-    [InlineData("several GiB")]
-    public void A_cached_picture_that_does_not_read_is_set_aside_when_first_shown_and_fetched_again(string damage)
+    [InlineData("picture", "empty")]
+    [InlineData("picture", "cut in half")]
+    [InlineData("picture", "random bytes")]
+    [InlineData("picture", "a folder")]
+    [InlineData("picture", "a named pipe")]
+    [InlineData("picture", "several GiB")]
+    [InlineData("text", "empty")]
+    [InlineData("text", "cut in half")]
+    [InlineData("text", "random bytes")]
+    [InlineData("text", "a folder")]
+    [InlineData("text", "a named pipe")]
+    [InlineData("text", "several GiB")]
+    public void A_cached_file_that_does_not_read_is_set_aside_when_first_loaded_and_fetched_again(
+        string kind,
+        string damage
+    )
     {
-        var folder = Directory.CreateTempSubdirectory("bundle-picture-").FullName;
+        var (entry, whole, key) =
+            kind == "picture" ? ("art/banner.svg", Banner, "banner") : ("text/en/news.json", News, "en/news");
+        var folder = Directory.CreateTempSubdirectory("bundle-file-").FullName;
         var warnings = new List<string>();
         try
         {
-            var (_, cached) = DownloadTheBanner(folder);
-            var picture = Path.Combine(cached, "art", "banner.svg");
-            Damage(picture, damage);
+            var (_, cached) = DownloadTheBundle(folder, entry, whole, key);
+            var file = Path.Combine(cached, entry);
+            Damage(file, damage);
             Restart(folder);
             Log.MessageReceived += OnMessage;
-            LoadHandle<Sprite>? load = null;
+            string? loaded = null;
             try
             {
                 // As the boot mounts it; a file missing from the bundle is known here.
-                Publish("art/banner.svg", Banner, key: "banner");
+                Publish(entry, whole, key);
                 Assert.Null(Finish(AddressedContent.DownloadAsync("remote")).Error);
-                OddFiles.WithoutWaitingOn(picture, () => load = Finish(AddressedContent.LoadAsync<Sprite>("banner")));
+                OddFiles.WithoutWaitingOn(
+                    file,
+                    () =>
+                        loaded =
+                            kind == "picture"
+                                ? $"{Finish(AddressedContent.LoadAsync<Sprite>(key)).Result!.Size}"
+                                : Finish(AddressedContent.LoadAsync<TextAsset>(key)).Result!.Text
+                );
             }
             finally
             {
                 Log.MessageReceived -= OnMessage;
             }
 
-            Assert.Equal(new Vector2(80, 28), load!.Result!.Size);
-            var aside = Path.Combine(cached + ".damaged", "art", "banner.svg");
-            Assert.True(File.Exists(aside) || Directory.Exists(aside), "the damaged picture is kept aside");
-            Assert.Equal(Banner, File.ReadAllText(picture));
+            Assert.Equal(kind == "picture" ? $"{new Vector2(80, 28)}" : News, loaded);
+            var aside = Path.Combine(cached + ".damaged", entry);
+            Assert.True(File.Exists(aside) || Directory.Exists(aside), "the damaged file is kept aside");
+            Assert.Equal(whole, File.ReadAllText(file));
             var warning = Assert.Single(warnings);
             Assert.Contains($"{cached} is damaged", warning, StringComparison.Ordinal);
-            Assert.Contains("banner", warning.Replace(cached, ""), StringComparison.Ordinal);
+            Assert.Contains(key, warning.Replace(cached, ""), StringComparison.Ordinal);
             Assert.Empty(_host.Errors);
         }
         finally
@@ -199,6 +231,8 @@ public sealed class AddressedContentTests : IDisposable
                 warnings.Add(message);
         }
     }
+
+    private const string News = """{ "NEWS_TITLE": "The orchards are open", "NEWS_BODY": "Come and pick apples." }""";
 
     [Fact]
     public void A_damaged_picture_met_offline_fails_its_load_and_its_bundle_is_fetched_on_the_next_run()
@@ -236,10 +270,14 @@ public sealed class AddressedContentTests : IDisposable
         """;
 
     /// <summary>A run in the folder that downloads a bundle of the banner: the bundle, and where the cache unpacked it.</summary>
-    private (byte[] Archive, string Cached) DownloadTheBanner(string dataFolder)
+    private (byte[] Archive, string Cached) DownloadTheBanner(string dataFolder) =>
+        DownloadTheBundle(dataFolder, "art/banner.svg", Banner, "banner");
+
+    /// <summary>A run in the folder that downloads a bundle of one file: the bundle, and where the cache unpacked it.</summary>
+    private (byte[] Archive, string Cached) DownloadTheBundle(string dataFolder, string entry, string text, string key)
     {
         Restart(dataFolder);
-        var archive = Publish("art/banner.svg", Banner, key: "banner");
+        var archive = Publish(entry, text, key);
         Assert.Null(Finish(AddressedContent.DownloadAsync("remote")).Error);
         return (
             archive,
@@ -255,7 +293,7 @@ public sealed class AddressedContentTests : IDisposable
                 File.WriteAllBytes(file, []);
                 break;
             case "cut in half":
-                File.WriteAllBytes(file, File.ReadAllBytes(file)[..(Banner.Length / 2)]);
+                File.WriteAllBytes(file, File.ReadAllBytes(file) is var bytes ? bytes[..(bytes.Length / 2)] : []);
                 break;
             case "random bytes":
                 File.WriteAllBytes(file, [.. Enumerable.Range(0, 256).Select(at => (byte)(at * 131 + 7))]);

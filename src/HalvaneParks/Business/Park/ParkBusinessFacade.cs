@@ -170,6 +170,10 @@ public sealed class ParkBusinessFacade : DataAsset
         return true;
     }
 
+    /// <inheritdoc cref="DailyRewardService.IsGivenElsewhere"/>
+    public bool IsTheDailyLoginGiftGivenElsewhere(PendingRewards bundle, bool isMonthGift = false) =>
+        _dailyRewardService.IsGivenElsewhere(bundle, isMonthGift);
+
     /// <summary>Gives the month bar's gift that today's login brings, as <see cref="GiveTheDailyLoginBundle"/> does.</summary>
     public bool GiveTheDailyLoginMonthGift(PendingRewards gift) =>
         _dailyRewardService.GiveTheDays(gift, isMonthGift: true);

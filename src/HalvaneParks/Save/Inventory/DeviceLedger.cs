@@ -180,7 +180,9 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             if (!view.StandsOnALedger)
                 Carried.Clear();
             var chainBefore = balances.LivesGivenBack.Copy();
-            var heldBefore = ChainsOf(chainBefore).Select(chain => LivesGivenBack.Held(chain, view)).ToList();
+            var heldBefore = ChainsOf(chainBefore)
+                .Select(chain => (LivesGivenBack.Held(chain, view), LivesGivenBack.IsUsedAgain(chain, view)))
+                .ToList();
             // Before the fold: a gift that the disk refused to name here may come in from another copy that gave it.
             var gift = NameTheGift(view, balances);
             var yielded = YieldTheGifts(view, ledger);
@@ -199,19 +201,19 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                     $"OnlineInventorySystem.MergeLedger - Other devices or the server changed {key} by {delta}"
                 );
             var shortfallBefore = Shortfalls(view.Sum(), change);
+            // The same lives of the chain, given back here unwritten and by another copy that sent them: the balances
+            // hold them already, and a write that the disk refuses leaves them there. What the lives then lack is
+            // what the chains taken up owe.
             var twice = GivenHereAndTakenIn(chainBefore, heldBefore, view);
+            var livesKey = LocalInventorySystem.KEY_LIVES;
+            if (twice > 0)
+                change[livesKey] = change.GetValueOrDefault(livesKey) - twice;
             TakeUpTheLives(view, balances, change);
             var givenBack = NameAlike(view, balances, out _);
             foreach (var (key, amount) in gift ?? [])
                 givenBack[key] = givenBack.GetValueOrDefault(key) + amount;
             if (twice > 0)
-            {
-                // The same lives of the chain, given back here unwritten and by another copy that sent them: the
-                // balances hold them already, and a write that the disk refuses leaves them there.
-                var key = LocalInventorySystem.KEY_LIVES;
-                change[key] = change.GetValueOrDefault(key) - twice;
-                givenBack = new(givenBack) { [key] = givenBack.GetValueOrDefault(key) + twice };
-            }
+                givenBack = new(givenBack) { [livesKey] = givenBack.GetValueOrDefault(livesKey) + twice };
             if (balances.IsLost)
             {
                 var before = Before(balances);
@@ -624,15 +626,22 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
 
     /// <summary>
     /// Of the lives that this copy's timer gave back under its chain, and those that it keeps aside, which the ledger
-    /// here did not hold yet, those that the merge just brought under the same chain from another copy.
+    /// here did not hold yet, those that the merge just brought under the same chain from another copy; and all of them
+    /// where it brought a later use of the chain's name, whose run folded every life of the earlier use into its own
+    /// contribution (<see cref="LivesGivenBack.IsUsedAgain"/>).
     /// </summary>
-    private static long GivenHereAndTakenIn(LifeChain before, List<long> heldBefore, InventoryLedgerView view) =>
+    private static long GivenHereAndTakenIn(
+        LifeChain before,
+        List<(long Held, bool IsUsedAgain)> heldBefore,
+        InventoryLedgerView view
+    ) =>
         ChainsOf(before)
             .Zip(heldBefore)
             .Sum(each =>
-                each.First.Name.Length == 0 || each.First.Given <= each.Second
-                    ? 0
-                    : Math.Max(0, Math.Min(each.First.Given, LivesGivenBack.Held(each.First, view)) - each.Second)
+                each.First.Name.Length == 0 || each.First.Given <= each.Second.Held ? 0
+                : !each.Second.IsUsedAgain && LivesGivenBack.IsUsedAgain(each.First, view)
+                    ? each.First.Given - each.Second.Held
+                : Math.Max(0, Math.Min(each.First.Given, LivesGivenBack.Held(each.First, view)) - each.Second.Held)
             );
 
     private static IEnumerable<LifeChain> ChainsOf(LifeChain chain) =>

@@ -49,9 +49,9 @@ internal static class BundleCache
     }
 
     /// <summary>
-    /// Loads an asset of the bundles, after <see cref="MountAsync"/>. A file of a cached bundle, a picture as a rule, is
-    /// read only when its asset is first wanted, long after the bundle was mounted: should it no longer read, the bundle
-    /// is set aside and fetched again, and the asset comes from the new one.
+    /// Loads an asset of the bundles, after <see cref="MountAsync"/>. A file of a cached bundle, a picture or a text, is
+    /// read only when its asset is first wanted, long after the bundle was mounted: should it no longer read, or a text
+    /// no longer be one of its kind, the bundle is set aside and fetched again, and the asset comes from the new one.
     /// </summary>
     public static async Task<T> LoadAsync<T>(string key, IReadOnlyList<Bundle> bundles, LoadHandle load)
         where T : DataAsset
@@ -59,16 +59,23 @@ internal static class BundleCache
         await MountAsync(bundles, load);
         try
         {
-            return ContentLibrary.Current.Get<T>(key);
+            return Whole(ContentLibrary.Current.Get<T>(key));
         }
         catch (ContentException damaged)
             when (bundles.FirstOrDefault(bundle => Holds(bundle, damaged)) is { } holding && SetAside(holding, damaged))
         {
-            // Fetched again into the same folder, where the mounted assets find their files.
+            // Fetched again into the same folder, and mounted afresh, so that its assets are read anew.
             await MountAsync(bundles, load);
-            return ContentLibrary.Current.Get<T>(key);
+            return Whole(ContentLibrary.Current.Get<T>(key));
         }
     }
+
+    /// <summary>A text that reads but is no longer one of its kind, as a table of texts cut short, is damaged too.</summary>
+    private static T Whole<T>(T asset)
+        where T : DataAsset =>
+        asset is TextAsset text && text.SyntaxMistakes().ToList() is [_, ..] mistakes
+            ? throw new ContentException(mistakes)
+            : asset;
 
     /// <summary>Whether a mistake lies in a file of the bundle's folder, which is there.</summary>
     private static bool Holds(Bundle bundle, ContentException damaged) =>
@@ -104,6 +111,7 @@ internal static class BundleCache
             if (Directory.Exists(aside))
                 Directory.Delete(aside, recursive: true);
             Directory.Move(folder, aside);
+            Mounted.Remove(bundle.Sha256);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

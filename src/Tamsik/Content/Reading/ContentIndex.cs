@@ -1,4 +1,5 @@
 using Tamsik.Content.Yaml;
+using Tamsik.Platform;
 
 namespace Tamsik.Content.Reading;
 
@@ -39,7 +40,9 @@ internal sealed class ContentIndex(TypeIndex types)
             var document in files[".yaml"]
                 .AsParallel()
                 .AsOrdered()
-                .Select(file => Parse(File.ReadAllText(Path.Combine(root, file)), Shown(file)))
+                .Select(file =>
+                    Read(Path.Combine(root, file), Shown(file)) is { } yaml ? Parse(yaml, Shown(file)) : null
+                )
                 .ToList()
         )
             AddDocument(document);
@@ -58,6 +61,27 @@ internal sealed class ContentIndex(TypeIndex types)
     }
 
     public void AddYaml(string yaml, string file) => AddDocument(Parse(yaml, file));
+
+    /// <summary>Far past any file of the game's, the largest of which are some 20 KB.</summary>
+    private const int LargestYamlBytes = 4 << 20;
+
+    /// <summary>
+    /// A file's text, read as a regular file of a bounded size, as a downloaded bundle's sounds and other assets that
+    /// the disk damaged since may no longer be: where it does not read, the mistake is noted, and nothing is waited on.
+    /// </summary>
+    private string? Read(string path, string file)
+    {
+        try
+        {
+            return RegularFile.ReadAllText(path, LargestYamlBytes);
+        }
+        catch (Exception error) when (error is NotARegularFileException or IOException or UnauthorizedAccessException)
+        {
+            lock (Mistakes)
+                Mistakes.Add($"{file}:1: {error.Message}");
+            return null;
+        }
+    }
 
     private ContentNode? Parse(string yaml, string file)
     {

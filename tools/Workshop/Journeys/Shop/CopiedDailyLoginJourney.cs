@@ -1,5 +1,6 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Network;
 
@@ -7,12 +8,16 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// A park whose day's login gift is still to take is copied to a laptop, which takes the gift; back on the desk the
-/// same UTC day, the park shows the day as taken, offers no cards, and holds the laptop's gems once.
+/// same UTC day, the park shows the day as taken, offers no cards, and holds the laptop's gems once. A third copy, made
+/// with the laptop's, whose services take no merge until its cards are shown, hears of the laptop's gift while they
+/// show: the tap on them says that the gift was collected elsewhere, and gives nothing more.
 /// </summary>
 internal sealed class CopiedDailyLoginJourney : Journey
 {
     private const string Desk = "desk";
     private const string Laptop = "laptop";
+    private const string Study = "study";
+    private const string Merge = "inventory/merge";
 
     public override IEnumerable<Sitting> Sittings =>
         [
@@ -20,10 +25,22 @@ internal sealed class CopiedDailyLoginJourney : Journey
             new(TakeTheGiftOnTheCopy)
             {
                 Device = Laptop,
-                Configure = options => Sitting.WithTheFolderOf(Desk, options),
+                Configure = options =>
+                {
+                    Sitting.WithTheFolderOf(Desk, options with { DataFolder = Beside(options, Study) });
+                    return Sitting.WithTheFolderOf(Desk, options);
+                },
             },
             new(FindTheDayTakenOnTheFirst) { Device = Desk },
+            new(HearOfTheGiftWhileTheCardsShow)
+            {
+                Device = Study,
+                Configure = options => options with { OnServicesStarted = services => services.Faults.Fail(Merge) },
+            },
         ];
+
+    private static string Beside(LaunchOptions options, string device) =>
+        Directory.CreateDirectory(Path.Combine(Path.GetDirectoryName(options.DataFolder)!, device)).FullName;
 
     private static DailyLoginRewardsModel Login => BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
 
@@ -69,5 +86,40 @@ internal sealed class CopiedDailyLoginJourney : Journey
         Expect.That(!player.Sees(UIPanelId.DAILY_LOGIN_REWARD), "no cards for a day taken on the laptop");
         player.Shoot("desk-day-taken");
         Expect.Equal(gems, ShopSteps.HardCurrency);
+    }
+
+    private static async Task HearOfTheGiftWhileTheCardsShow(Player player)
+    {
+        player.AllowError("CorvexNet_RequestError_Http_ServerError");
+        await player.WaitForTheSplash();
+        await player.Resume();
+        await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        // The services answer again, and the periodic merge brings the laptop's gift in while the cards show.
+        player.Launch.Services.Faults.Clear();
+        var gems = player.Recall<int>("gems") + player.Recall<int>("gift");
+        await player.Until(
+            () => ShopSteps.HardCurrency == gems,
+            seconds: 90,
+            what: "the laptop's gift taken in as the cards show"
+        );
+        await player.Wait(1.5f);
+        player.Shoot("study-cards");
+        await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        await player.ReadTheGiftCollectedElsewhere(
+            "study-collected-elsewhere",
+            DailyLoginRewardController.GivenElsewhereTitle,
+            "the day's gift collected on the laptop"
+        );
+        await player.Until(() => !player.Sees(UIPanelId.COMMON_POPUP), what: "the word read");
+        await player.Wait(1);
+        Expect.That(Login.HasReceivedRewardToday, "the day taken");
+        // Nor is the day's bundle left pending, for the next start to mail it.
+        Expect.That(
+            !BridgeRefs.PendingRewardsModel.ContainsPendingRewardsFromSource(RewardSource.DailyLogin),
+            "nothing of the day left pending"
+        );
+        Expect.That(!player.Sees(UIPanelId.CHEST_REWARD), "no reward shown once the word is read");
+        Expect.Equal(gems, ShopSteps.HardCurrency);
+        player.Shoot("study-after");
     }
 }

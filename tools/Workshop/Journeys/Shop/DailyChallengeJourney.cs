@@ -143,6 +143,7 @@ internal sealed class DailyChallengeJourney : Journey
                 () => !Scenes.FindAll<DailyChallengeThumbnailUI>().Any(),
                 what: "the set that ran out gone, with none drawn before level 20"
             );
+            await player.Until(TheBandClosedUp, seconds: 5, what: "the play popup closed up over the challenges' band");
             player.Shoot("challenges-ran-out");
 
             // A new set, drawn now as at level 20: it runs until 3 am the next morning in New York, 7 am UTC.
@@ -198,6 +199,22 @@ internal sealed class DailyChallengeJourney : Journey
         );
         await player.WaitFor(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
         await player.Wait(0.6f);
+    }
+
+    /// <summary>More than this, in the popup's own measure, between the goals and the boosters' well is a band left empty.</summary>
+    private const float WidestGap = 60;
+
+    /// <summary>With no challenge to show, the boosters' well stands just below the goals, with no empty band between.</summary>
+    private static bool TheBandClosedUp()
+    {
+        var popup = UIManager.Instance.Get(UIPanelId.PLAY_POPUP)!;
+        var frame = popup.Transform.Find("Frame")!.RequireComponent<RectTransform>();
+        var well = popup.Transform.Find("Frame/Boosters")!.RequireComponent<RectTransform>().ScreenRect;
+        var goals = popup
+            .Transform.Find("Frame/Content")!
+            .GetComponentsInChildren<Label>()
+            .Min(label => label.RectTransform.ScreenRect.Min.Y);
+        return (goals - well.Max.Y) * frame.Rect.Height / frame.ScreenRect.Height <= WidestGap;
     }
 
     /// <summary>The challenge's progress bar ends short of its reward's well, which would hide the end of the bar.</summary>
@@ -347,7 +364,12 @@ internal sealed class DailyChallengeJourney : Journey
             player.Shoot("ceremony");
         }
         if (meanwhile is not null)
-            await ReadTheRewardCollectedElsewhere(player);
+            await player.ReadTheGiftCollectedElsewhere(
+                "collected-elsewhere",
+                DailyChallengeCeremonyUI.GivenElsewhereTitle,
+                "the reward collected elsewhere",
+                named: Texts.Resolve("loc:" + Challenge(Wins).Data!.NameLocId)
+            );
         await player.Until(
             () => Challenge(Wins).State == DailyChallengeState.Consumed && !player.Sees(UIPanelId.CHEST_REWARD),
             what: "the finished challenge's reward"
@@ -375,17 +397,5 @@ internal sealed class DailyChallengeJourney : Journey
             "the pieces that the level cleared counted towards the other challenge"
         );
         return ShopSteps.HardCurrency;
-    }
-
-    /// <summary>In the reveal's place, the word that the reward was collected elsewhere; the ceremony goes on once it is read.</summary>
-    private static async Task ReadTheRewardCollectedElsewhere(Player player)
-    {
-        await player.ReadTheCommonPopup(
-            "collected-elsewhere",
-            () => Texts.Resolve(DailyChallengeCeremonyUI.GivenElsewhereTitle),
-            "the reward collected elsewhere"
-        );
-        Expect.That(!player.Sees(UIPanelId.CHEST_REWARD), "no reward shown");
-        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
     }
 }

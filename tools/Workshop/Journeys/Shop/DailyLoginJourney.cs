@@ -129,9 +129,7 @@ internal sealed class DailyLoginJourney : Journey
         await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
         await player.Wait(1.5f);
         await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
-        await player.WaitFor(UIPanelId.TAP_OPEN);
-        // The box has come down, shut.
-        await player.Wait(1.5f);
+        await player.WaitForTheBoxToLand();
         player.Shoot("seventh-unopened");
         var seventh = Login.WeekRewards[^1];
         player.Note("seventh", seventh.Uid);

@@ -119,7 +119,10 @@ internal static class ShopSteps
     {
         await player.WaitFor(UIPanelId.TAP_OPEN);
         if (shot is not null)
+        {
+            await player.WaitForTheBoxToLand();
             player.Shoot(shot + "-box");
+        }
         await player.Tap(UIPanelId.TAP_OPEN);
         await player.WaitFor(UIPanelId.TAP_COLLECT);
         if (shot is not null)

@@ -189,24 +189,34 @@ public sealed class DailyRewardService : DataAsset
 
     /// <summary>
     /// Gives a bundle of today's login, the week's or the month bar's, under the day's name in the ledger. False, giving
-    /// nothing, where another copy of the data folder gave it first, as a merge brought in since the cards were shown:
-    /// the bundle then leaves the pending rewards, so that no later start mails it, and the day counts as rewarded.
+    /// nothing, where it was not pending or another copy of the data folder gave it first (<see cref="IsGivenElsewhere"/>).
     /// </summary>
-    public bool GiveTheDays(PendingRewards bundle, bool isMonthGift = false)
+    public bool GiveTheDays(PendingRewards bundle, bool isMonthGift = false) =>
+        !IsGivenElsewhere(bundle, isMonthGift)
+        && BridgeRefs.ParkBusinessFacade.GiveAlike(TodaysName(isMonthGift), bundle);
+
+    /// <summary>
+    /// Whether another copy of the data folder gave a bundle of today's login first, as a merge brought in since the
+    /// cards were shown: the bundle then leaves the pending rewards, so that no later start mails it, and the day counts
+    /// as rewarded.
+    /// </summary>
+    public bool IsGivenElsewhere(PendingRewards bundle, bool isMonthGift = false)
     {
-        var day = Now / TimeUtilities.DayInSeconds;
-        var park = BridgeRefs.ParkBusinessFacade;
-        var name = isMonthGift ? MonthGiftName(day) : GiftName(day);
-        if (park.GiveAlike(name, bundle))
-            return true;
-        if (!park.HoldsGift(name))
+        var name = TodaysName(isMonthGift);
+        if (!BridgeRefs.ParkBusinessFacade.HoldsGift(name))
             return false;
         Trace.Log(Tag, $"Daily Reward {name} was given on another copy of this park: nothing is given here");
         BridgeRefs.PendingRewardsModel.RemovePendingRewards(bundle);
         if (!isMonthGift)
-            IsGivenOnAnotherCopy(day);
+            IsGivenOnAnotherCopy(Now / TimeUtilities.DayInSeconds);
         BridgeRefs.SaveSystem.SaveAllLocal();
-        return false;
+        return true;
+    }
+
+    private static string TodaysName(bool isMonthGift)
+    {
+        var day = Now / TimeUtilities.DayInSeconds;
+        return isMonthGift ? MonthGiftName(day) : GiftName(day);
     }
 
     public void TryGenerateMonthRewards()

@@ -86,6 +86,9 @@ public sealed class ResetProgressionAppFlowAction(
             );
         BridgeRefs.PlayerProgressionModel.ProgressReset = true;
         BridgeRefs.SaveSystem.SaveAllLocal();
+        // What the reset took of the balances goes up now, as any change of a balance does, and not only with the
+        // next change or the next start: the boot's own merge may have been sent before it.
+        InventorySync.Start(Logger);
     }
 
     /// <summary>

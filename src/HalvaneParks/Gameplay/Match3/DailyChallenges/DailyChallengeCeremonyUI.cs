@@ -284,7 +284,7 @@ public sealed class DailyChallengeCeremonyUI : SceneBehaviour
     /// <summary>
     /// A challenge that finished in an earlier run, before its rewards were shown, has none left to show: its turn
     /// ends at once rather than waiting for a reveal that will not come. One whose reward another of the player's
-    /// devices collected during the level says so in the reveal's place.
+    /// devices collected during the level says so in the reveal's place, by its name.
     /// </summary>
     private IEnumerator<Wait> GiveRewards(DailyChallengeThumbnailUI thumbnail)
     {
@@ -296,6 +296,10 @@ public sealed class DailyChallengeCeremonyUI : SceneBehaviour
             {
                 done = false;
                 CommonPopupUI.Instance.Show(GivenElsewhereMessage, GivenElsewhereTitle, onClosed: () => done = true);
+                CommonPopupUI.Instance.SetVariable(
+                    DailyChallengeThumbnailUI.DAILY_CHALLENGE_TITLE,
+                    "loc:" + challenge.Data?.NameLocId
+                );
             }
             yield return Wait.Until(() => done);
         }

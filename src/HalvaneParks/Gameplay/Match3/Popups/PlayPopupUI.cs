@@ -95,6 +95,20 @@ public class PlayPopupUI : UIPanel
     [Stored]
     private Template<LevelStreakUpdateUI> _levelStreakUpdateUiPrefab = null!;
 
+    /// <summary>The frame, which closes up over the band of the daily challenges while nothing stands there.</summary>
+    [Stored]
+    private RectTransform _frame = null!;
+
+    /// <summary>How much shorter the frame stands without the band.</summary>
+    [Stored]
+    private float _bandHeight;
+
+    /// <summary>How long the frame takes to close up, or to open again, while it is shown.</summary>
+    [Stored]
+    private float _bandSeconds = 0.25f;
+
+    private float _fullHeight;
+    private bool _teachesABooster;
     private bool _canShowLevelStreakUpdate;
     private PlayPopupLevelStreakUI? _levelStreakUI;
     private LevelStreakUpdateUI? _levelStreakUpdateUi;
@@ -171,6 +185,11 @@ public class PlayPopupUI : UIPanel
         _noEventsSpacer.SetActive(true);
         _dailyChallengesUI.Initialize();
         InitializeBoosters(currentLevel, isEndGameActive, boostersModel, boostersData);
+        _teachesABooster =
+            !isEndGameActive
+            && new[] { boostersData.BombLiner, boostersData.RainbowBall, boostersData.DoublePlanes }.Any(booster =>
+                booster.UnlockLevel == currentLevel
+            );
         if (BridgeRefs.CurrentLevelModel.Data is not { } level)
         {
             Trace.LogWarning("Warning: Level Data is not set properly!");
@@ -188,7 +207,16 @@ public class PlayPopupUI : UIPanel
         else
             ShowLevelStreak();
         SetDifficulty(level.Type, isEndGameActive);
+        _frame.SizeDelta = _frame.SizeDelta with { Y = FrameHeight };
     }
+
+    /// <summary>
+    /// The band between the goals and the boosters holds the day's challenges, the retry's streak progress, or the
+    /// lesson of a booster on the level that unlocks it. With none of them, as once the day's challenges are done or
+    /// have run out, the frame closes up over it rather than leave it empty.
+    /// </summary>
+    private bool ShowsTheBand =>
+        _dailyChallengesUI.Thumbnails.Count > 0 || _canShowLevelStreakUpdate || _teachesABooster;
 
     public void Show()
     {
@@ -280,6 +308,20 @@ public class PlayPopupUI : UIPanel
             booster.BoosterEnabled += OnBoosterEnabled;
         }
     }
+
+    protected override void OnCreate() => _fullHeight = _frame.SizeDelta.Y;
+
+    /// <summary>The last challenge of the day that goes while the popup is open takes its band with it.</summary>
+    protected override void LateUpdate()
+    {
+        var height = _frame.SizeDelta.Y;
+        if (height == FrameHeight)
+            return;
+        var step = Time.Delta * _bandHeight / _bandSeconds;
+        _frame.SizeDelta = _frame.SizeDelta with { Y = Math.Clamp(FrameHeight, height - step, height + step) };
+    }
+
+    private float FrameHeight => ShowsTheBand ? _fullHeight : _fullHeight - _bandHeight;
 
     protected override void OnEnable()
     {

@@ -28,7 +28,17 @@ public sealed class MiniFtueDialogueUI : UIPanel, IDragHandler
     [Stored]
     private RectTransform? _lit;
 
+    /// <summary>
+    /// What the lit area keeps clear of below what it lights: the host and her line, which the layout places in the band
+    /// along the screen's foot, under the cards.
+    /// </summary>
+    [Stored]
+    private List<RectTransform> _keptClear = [];
+
     private const float LitMargin = 16;
+
+    /// <summary>The least room left between the lit area's foot and what it keeps clear of, where the margin would close it.</summary>
+    private const float LitGap = 12;
 
     private RectTransform[] _litTargets = [];
 
@@ -172,9 +182,33 @@ public sealed class MiniFtueDialogueUI : UIPanel, IDragHandler
             return;
         }
         _lit.SceneObject.SetActive(true);
+        var low = new Vector2(min.X - LitMargin, Foot(parent, min, max));
+        var high = max + new Vector2(LitMargin);
         (_lit.AnchorMin, _lit.AnchorMax, _lit.Pivot) = (new(0.5f), new(0.5f), new(0.5f));
-        _lit.AnchoredPosition = (min + max) / 2 - parent.Rect.Center;
-        _lit.SizeDelta = max - min + new Vector2(2 * LitMargin);
+        _lit.AnchoredPosition = (low + high) / 2 - parent.Rect.Center;
+        _lit.SizeDelta = high - low;
+    }
+
+    /// <summary>
+    /// The margin below what is lit, narrowed so as to stay a gap above the host and her line wherever they stand under
+    /// it, though never into what is lit: on a short screen the cards end just above the band.
+    /// </summary>
+    private float Foot(RectTransform parent, Vector2 min, Vector2 max)
+    {
+        var foot = min.Y - LitMargin;
+        foreach (var part in _keptClear.Where(part => part.IsAlive() && part.SceneObject.ActiveInHierarchy))
+        {
+            if (
+                parent.ScreenToLocal(part.ScreenRect.Min) is not { } low
+                || parent.ScreenToLocal(part.ScreenRect.Max) is not { } high
+                || low.X >= max.X + LitMargin
+                || high.X <= min.X - LitMargin
+                || high.Y > min.Y
+            )
+                continue;
+            foot = MathF.Max(foot, MathF.Min(min.Y, high.Y + LitGap));
+        }
+        return foot;
     }
 
     private void RememberPress(Finger finger) => _pressedAt = finger.Position;

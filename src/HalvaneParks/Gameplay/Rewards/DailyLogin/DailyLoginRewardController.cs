@@ -15,6 +15,8 @@ namespace HalvaneParks.Gameplay.UI;
 public sealed class DailyLoginRewardController : SceneBehaviour
 {
     private static readonly Trace.Tag Tag = Trace.CreateTag("DailyRewardService");
+    public const string GivenElsewhereTitle = "loc:DAILY_LOGIN_GIVEN_ELSEWHERE_TITLE";
+    public const string GivenElsewhereMessage = "loc:DAILY_LOGIN_GIVEN_ELSEWHERE_MESSAGE";
 
     [Stored]
     private ChestRewardController _chestRewardController = null!;
@@ -178,9 +180,9 @@ public sealed class DailyLoginRewardController : SceneBehaviour
         yield return Wait.Seconds(0.1f);
         _parkBusinessFacade.AdvanceDailyLoginMonthProgression();
         var count = _dailyLoginRewardsModel.MonthProgression;
-        if (_dailyLoginRewardsModel.MonthRewards.TryGetValue(count, out var gift))
+        // A month gift that another copy gave meanwhile is in the balances already: no box promises it again.
+        if (_dailyLoginRewardsModel.MonthRewards.TryGetValue(count, out var gift) && RegisterTheMonthGift(count, gift))
         {
-            _parkBusinessFacade.RegisterDailyLoginMonthRewardsAsPending(count);
             panel.SendToBack();
             var done = false;
             _chestRewardController.ShowReward(
@@ -204,11 +206,24 @@ public sealed class DailyLoginRewardController : SceneBehaviour
         }
     }
 
+    private bool RegisterTheMonthGift(int count, PendingRewards gift)
+    {
+        _parkBusinessFacade.RegisterDailyLoginMonthRewardsAsPending(count);
+        return !_parkBusinessFacade.IsTheDailyLoginGiftGivenElsewhere(gift, isMonthGift: true);
+    }
+
     private void GiveTheDaysBundle()
     {
         var day = _dailyLoginRewardsModel.DayProgression;
         _parkBusinessFacade.RegisterDailyLoginRewardsAsPending(day);
         var bundle = _dailyLoginRewardsModel.WeekRewards[day];
+        // Another copy of the park may have given today's gift while the cards were shown, as a merge brought in
+        // meanwhile: nothing is given here, and the player hears why rather than seeing the cards end without a word.
+        if (_parkBusinessFacade.IsTheDailyLoginGiftGivenElsewhere(bundle))
+        {
+            CommonPopupUI.Instance.Show(GivenElsewhereMessage, GivenElsewhereTitle, onClosed: AfterTheReveal);
+            return;
+        }
         if (day == DailyRewardService.DaysInWeek - 1)
         {
             _chestRewardController.ShowReward(
@@ -228,7 +243,6 @@ public sealed class DailyLoginRewardController : SceneBehaviour
             );
             return;
         }
-        // A bundle that another copy's gift took the place of, as a merge brought it in meanwhile, is shown as nothing.
         if (!Grant(bundle))
         {
             AfterTheReveal();

@@ -11,7 +11,9 @@ public static class ClosedFolder
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetPathRoot(full)!;
-        foreach (var part in full[folder.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        foreach (
+            var part in full[folder.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries)
+        )
         {
             var next = Path.Combine(folder, part);
             try

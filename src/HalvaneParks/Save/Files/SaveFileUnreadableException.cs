@@ -20,7 +20,10 @@ public sealed class SaveFileUnreadableException(string path, Exception cause, Tr
     );
 
     /// <summary>What the system says of a file, or of a folder, that the permissions keep closed.</summary>
-    public static readonly TroubleReason PermissionDeniedReason = new("permission denied", TroubleReason.PermissionDenied);
+    public static readonly TroubleReason PermissionDeniedReason = new(
+        "permission denied",
+        TroubleReason.PermissionDenied
+    );
 
     public string FilePath => path;
 

@@ -238,7 +238,8 @@ internal sealed class FileModesJourney : Journey
             // The folder out of reach, not one inside it, and the folder to see to, not a file.
             var folder = Path.Combine(Application.PersistentDataPath, held.Pattern);
             Expect.That(
-                Regex.IsMatch(popup, $"{Regex.Escape(folder)}[ ,]") && !popup.Contains($"{folder}/", StringComparison.Ordinal),
+                Regex.IsMatch(popup, $"{Regex.Escape(folder)}[ ,]")
+                    && !popup.Contains($"{folder}/", StringComparison.Ordinal),
                 $"{held.Name}: the popup names the folder {held.Pattern} itself, not: {popup}"
             );
             Expect.That(

@@ -19,13 +19,21 @@ public sealed class SaveFileUnreadableException(string path, Exception cause, Tr
         TroubleReason.FolderClosed
     );
 
+    /// <summary>What the system says of a file, or of a folder, that the permissions keep closed.</summary>
+    public static readonly TroubleReason PermissionDeniedReason = new(
+        "permission denied",
+        TroubleReason.PermissionDenied
+    );
+
     public string FilePath => path;
+
+    /// <summary>The folder out of reach that kept the file from being read; null where it was the file that failed.</summary>
+    public string? ClosedFolder =>
+        Reason == ClosedFolderReason ? Files.ClosedFolder.On(path) ?? Path.GetDirectoryName(path) : null;
 
     /// <summary>The system's own words, without the path that they repeat, unless the caller knew better.</summary>
     public TroubleReason Reason => reason ?? ReasonOf(InnerException!);
 
     private static TroubleReason ReasonOf(Exception cause) =>
-        cause is UnauthorizedAccessException
-            ? new("permission denied", TroubleReason.PermissionDenied)
-            : TroubleReason.Of(cause);
+        cause is UnauthorizedAccessException ? PermissionDeniedReason : TroubleReason.Of(cause);
 }

@@ -55,6 +55,10 @@ public sealed partial record TroubleReason(string Words, string? TextKey = null)
             }
         );
 
-    [GeneratedRegex(@"\s*:?\s*'[^']*'")]
+    /// <summary>The path that the failure's words name, where they name one: the system's own, as it was refused.</summary>
+    public static string? PathNamedBy(Exception failure) =>
+        PathInWords().Match(failure.Message) is { Success: true } named ? named.Groups["path"].Value : null;
+
+    [GeneratedRegex(@"\s*:?\s*'(?<path>[^']*)'")]
     private static partial Regex PathInWords();
 }

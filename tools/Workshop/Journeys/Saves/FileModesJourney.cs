@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.Versioning;
+using System.Text.RegularExpressions;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
@@ -231,6 +232,24 @@ internal sealed class FileModesJourney : Journey
             popup.Contains("Could not open your park", StringComparison.Ordinal)
                 && popup.Contains($"/{name}", StringComparison.Ordinal),
             $"{held.Name}: the popup says the park could not be opened and names {name}, not: {popup}"
+        );
+        if (held.IsFolder)
+        {
+            // The folder out of reach, not one inside it, and the folder to see to, not a file.
+            var folder = Path.Combine(Application.PersistentDataPath, held.Pattern);
+            Expect.That(
+                Regex.IsMatch(popup, $"{Regex.Escape(folder)}[ ,]")
+                    && !popup.Contains($"{folder}/", StringComparison.Ordinal),
+                $"{held.Name}: the popup names the folder {held.Pattern} itself, not: {popup}"
+            );
+            Expect.That(
+                !popup.Contains("the file", StringComparison.Ordinal),
+                $"{held.Name}: the popup asks for the folder to be checked, not a file: {popup}"
+            );
+        }
+        Expect.That(
+            !player.Sees(UIPanelId.LOADING, "Bar") && !player.Reads(UIPanelId.LOADING).Any(said => said.EndsWith('…')),
+            $"{held.Name}: no loading bar promises progress under the stop, reading {string.Join(" / ", player.Reads(UIPanelId.LOADING))}"
         );
         Expect.Equal(HalvaneParks.Gameplay.LoadApplySaveDataAppFlowAction.ParkNotOpenedExitCode, Application.ExitCode);
         AddToTheTable(

@@ -95,17 +95,34 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
             LogIn(LoginType.Visitor);
         }
         else if (services.SessionOpener.CredentialsReadFailure is { } failure)
-        {
-            // Starting afresh would set the park aside and make a new account over a key that is only out of reach.
-            CommonPopupUI.Instance.SetReason(TroubleReason.Of(failure));
-            LoadApplySaveDataAppFlowAction.Stop("loc:ACCOUNT_KEY_UNREADABLE_MESSAGE", "loc:SAVE_UNREADABLE_TITLE");
-        }
+            StopAtTheUnreadKey(failure);
         else if (SessionOpenerSystem.TakeLostSignIn() is { Count: > 0 } lost)
             TellOfTheLostSignIn(lost);
         else if (services.SessionOpener.IsVisitorKeyDamaged)
             TellOfTheDamagedSignIn();
         else
             Choice.Show();
+    }
+
+    /// <summary>
+    /// Starting afresh would set the park aside and make a new account over a key that is only out of reach. A folder
+    /// that keeps it closed is named, as the one for the player to open.
+    /// </summary>
+    private static void StopAtTheUnreadKey(Exception failure)
+    {
+        List<string> places = [.. SessionOpenerSystem.TakeLostSignIn()];
+        if (TroubleReason.PathNamedBy(failure) is { } named)
+            places.Add(named);
+        var closed = places.Select(ClosedFolder.On).FirstOrDefault(folder => folder is not null);
+        if (closed is null)
+        {
+            CommonPopupUI.Instance.SetReason(TroubleReason.Of(failure));
+            LoadApplySaveDataAppFlowAction.Stop("loc:ACCOUNT_KEY_UNREADABLE_MESSAGE", "loc:SAVE_UNREADABLE_TITLE");
+            return;
+        }
+        CommonPopupUI.Instance.SetVariable("FOLDER", closed);
+        CommonPopupUI.Instance.SetReason(SaveFileUnreadableException.PermissionDeniedReason);
+        LoadApplySaveDataAppFlowAction.Stop("loc:ACCOUNT_KEY_FOLDER_UNREADABLE_MESSAGE", "loc:SAVE_UNREADABLE_TITLE");
     }
 
     /// <summary>

@@ -31,6 +31,13 @@ public sealed class LoadApplySaveDataAppFlowAction(GameInitializeService gameIni
             Stop("loc:SAVE_NEWER_VERSION_MESSAGE", "loc:SAVE_NEWER_VERSION_TITLE");
             return;
         }
+        catch (SaveFileUnreadableException unreadable) when (unreadable.ClosedFolder is { } folder)
+        {
+            CommonPopupUI.Instance.SetVariable("FOLDER", folder);
+            CommonPopupUI.Instance.SetReason(SaveFileUnreadableException.PermissionDeniedReason);
+            Stop("loc:SAVE_FOLDER_UNREADABLE_MESSAGE", "loc:SAVE_UNREADABLE_TITLE");
+            return;
+        }
         catch (SaveFileUnreadableException unreadable)
         {
             CommonPopupUI.Instance.SetVariable("FILE", unreadable.FilePath);
@@ -67,6 +74,8 @@ public sealed class LoadApplySaveDataAppFlowAction(GameInitializeService gameIni
     internal static void Stop(string message, string title)
     {
         Application.ExitCode = ParkNotOpenedExitCode;
+        // Nothing is loading any more: the bar, and the phase that it reads, would say otherwise.
+        LoadingUI.Instance.HideProgressBar();
         Logger.LogError(
             $"The park could not be opened, so the game goes no further and ends with status {ParkNotOpenedExitCode}."
         );

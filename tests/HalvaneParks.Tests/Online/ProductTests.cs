@@ -171,7 +171,11 @@ public sealed class ProductTests : OnlineTest
         if (isThenRefusedForGood)
         {
             Backend.Faults.Fail("iap/register", 400, "INVALID_RECEIPT");
-            Host.RunUntil(() => !ProviderHelper.Require<CorvexNet.Store.ITamsikPurchasingBridge>().HoldsSaleFor(Network.AccountId), 150);
+            Host.RunUntil(
+                () =>
+                    !ProviderHelper.Require<CorvexNet.Store.ITamsikPurchasingBridge>().HoldsSaleFor(Network.AccountId),
+                150
+            );
         }
         else
             Host.RunUntil(() => shown > 0, seconds: 150);
@@ -210,10 +214,9 @@ public sealed class ProductTests : OnlineTest
 
         Assert.True(
             Buy(
-                    "halvane.gems.01",
-                    () => Scenes.FindAll<Button>().First(found => found.SceneObject.Name == "Buy").Clicked.Invoke()
-                )
-                .Success
+                "halvane.gems.01",
+                () => Scenes.FindAll<Button>().First(found => found.SceneObject.Name == "Buy").Clicked.Invoke()
+            ).Success
         );
         Host.RunUntil(() => shown > 0, seconds: 150);
         Assert.Equal(3, Requests("iap/register"));

@@ -44,7 +44,10 @@ public static class SorventErrorMessageHelper
                 "loc:STORE_PURCHASE_KEPT_TITLE",
                 "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY"
             ),
-            IPurchaseError { KeptUntil: not SaleKept.No } => ("loc:STORE_PURCHASE_KEPT_TITLE", "loc:STORE_PURCHASE_KEPT_BODY"),
+            IPurchaseError { KeptUntil: not SaleKept.No } => (
+                "loc:STORE_PURCHASE_KEPT_TITLE",
+                "loc:STORE_PURCHASE_KEPT_BODY"
+            ),
             IPurchaseError { Reason: PurchaseErrorReason.Request, RequestError.HttpError: not null } => (
                 "loc:STORE_PURCHASE_FAIL_TITLE",
                 $"loc:STORE_PURCHASE_FAIL_REASON {error.GetErrorCode()}"

@@ -10,7 +10,7 @@ namespace Workshop.Journeys;
 /// A store sale made while the services cannot be reached: the player is told that the purchase is kept, to be given
 /// at the next start, and nothing is given yet; at the next start the sale is registered and shown in its gift box, as a sale registered at once is;
 /// the game closed before the box opens shows it at the start after, and the sale is given once. Then a sale that the
-/// services refuse for good is told as failed, with no call to try again, and holds up no later purchase.
+/// services refuse for a while is given in the run that kept it, once they take it; and a sale that the services refuse for good is told as failed, with no call to try again, and holds up no later purchase.
 /// </summary>
 internal sealed class OfflineSaleJourney : Journey
 {
@@ -68,7 +68,37 @@ internal sealed class OfflineSaleJourney : Journey
         await player.Wait(3);
         Expect.That(!player.Sees(UIPanelId.CHEST_REWARD), "one gift box");
         Expect.Equal(gems + Gems, ShopSteps.HardCurrency);
+        await GivenInTheRunThatKeptIt(player);
         await RefusedForGood(player);
+    }
+
+    /// <summary>
+    /// The services refuse the receipt for a while: the sale is told as kept, and once they take receipts again the game
+    /// that stayed open gives it at its next try, in its gift box, once.
+    /// </summary>
+    private static async Task GivenInTheRunThatKeptIt(Player player)
+    {
+        var gems = ShopSteps.HardCurrency;
+        await player.Tap(UIPanelId.HUD_HARD_CURRENCY, "Plus");
+        await player.WaitForTheShop();
+        player.Launch.Services.Faults.Fail("iap/register", 503, "BUSY");
+        var read = await BuyAndRead(player, "kept-while-busy");
+        Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_BODY")), "the kept sale's word");
+        await player.Tap(UIPanelId.STORE_ERROR_POPUP, "Ok");
+        await player.Wait(5);
+        Expect.Equal(gems, ShopSteps.HardCurrency);
+        player.Launch.Services.Faults.Clear();
+        // The next try comes within two minutes of the game's clock.
+        await player.Until(() => player.Sees(UIPanelId.TAP_OPEN), 150, "the kept sale's box, in the run that kept it");
+        await player.Wait(0.5f);
+        player.ShootWithTexts("given-in-the-same-run");
+        await player.CollectTheGiftBox();
+        await player.Until(() => ShopSteps.HardCurrency == gems + Gems, what: "the sale's gems");
+        await player.Wait(3);
+        Expect.That(!player.Sees(UIPanelId.CHEST_REWARD), "one gift box");
+        Expect.Equal(gems + Gems, ShopSteps.HardCurrency);
+        await player.Tap(UIPanelId.SHOP, "Close");
+        await player.WaitUntilGone(UIPanelId.SHOP);
     }
 
     /// <summary>

@@ -24,13 +24,7 @@ internal sealed partial class SaveTroubleJourney
             LocalInventorySystem.Filename,
             "permission denied"
         ),
-        new(
-            "saves-unsearchable",
-            "",
-            Unsearchable,
-            LocalInventorySystem.Filename,
-            SaveFileUnreadableException.ClosedFolderReason.Words
-        ),
+        new("saves-unsearchable", "", Unsearchable, LocalInventorySystem.Filename, "permission denied"),
     ];
 
     /// <summary>The mode that a trouble took away, given back so that the files can be compared.</summary>
@@ -114,12 +108,12 @@ internal sealed partial class SaveTroubleJourney
         player.AllowError("Read exception");
         player.AllowError("The park could not be opened");
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Quit");
-        var named = Path.Combine(LocalJsonSaveSerializer.SavePath, save.Named);
+        var told = Told(save);
         var popup = string.Join('\n', player.Reads(UIPanelId.COMMON_POPUP));
         Expect.That(
             popup.Contains("Could not open your park", StringComparison.Ordinal)
-                && popup.Contains($"{named} could not be read: {save.Reason}.", StringComparison.Ordinal),
-            $"the popup names {named} and why, in a sentence of its own, not: {popup}"
+                && popup.Contains(told, StringComparison.Ordinal),
+            $"the popup says \"{told}\", in a sentence of its own, not: {popup}"
         );
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(Path.Combine(LocalJsonSaveSerializer.SavePath, save.Target), _modeBefore);
@@ -161,6 +155,12 @@ internal sealed partial class SaveTroubleJourney
             "the log file in the data folder says which versions"
         );
     }
+
+    /// <summary>What could not be read and why: the folder itself, where it is the folder that is closed.</summary>
+    private static string Told(Unreachable save) =>
+        save.Target.Length == 0
+            ? $"The folder of your saves, {Path.TrimEndingDirectorySeparator(LocalJsonSaveSerializer.SavePath)}, could not be opened: {save.Reason}."
+            : $"{Path.Combine(LocalJsonSaveSerializer.SavePath, save.Named)} could not be read: {save.Reason}.";
 
     /// <param name="Target">The file or folder of the save folder that is made unreachable; empty for that folder.</param>
     /// <param name="Mode">The mode that it is given.</param>

@@ -14,6 +14,7 @@ internal sealed class TextLayout
     private const float ShrinkStep = 0.96f;
 
     private readonly List<Line> _lines = [];
+    private readonly List<Quote> _quotes = [];
     private Vector3[] _vertices = [];
     private bool _splitsAWord;
 
@@ -31,6 +32,7 @@ internal sealed class TextLayout
         _lines.Clear();
         _splitsAWord = false;
         var limit = (wrapWidth + Tolerance) / size;
+        FindTheQuotes();
         for (var start = 0; start < Characters.Count; start = _lines[^1].End)
             _lines.Add(Describe(start, EndOfLine(start, limit)));
         KeepTheLastWordCompany(limit);
@@ -47,10 +49,10 @@ internal sealed class TextLayout
         if (_lines.Count < 2)
             return;
         var (before, last) = (_lines[^2], _lines[^1]);
-        if (Characters[before.End - 1].Rune.Value == '\n' || LastBreakWithin(last.Start, last.End) > last.Start)
+        if (Characters[before.End - 1].Rune.Value == '\n' || LastBreakWithin(last.Start, last.End, limit) > last.Start)
             return;
-        var split = LastBreakWithin(before.Start, before.End - 1);
-        if (split == before.Start || LastBreakWithin(before.Start, split) == before.Start)
+        var split = LastBreakWithin(before.Start, before.End - 1, limit);
+        if (split == before.Start || LastBreakWithin(before.Start, split, limit) == before.Start)
             return;
         var joined = Describe(split, last.End);
         if (joined.Width > limit)
@@ -60,11 +62,11 @@ internal sealed class TextLayout
     }
 
     /// <summary>Where the last line break inside a run of characters would start the next line, or its start.</summary>
-    private int LastBreakWithin(int start, int end)
+    private int LastBreakWithin(int start, int end, float limit)
     {
         for (var i = end - 2; i >= start; i--)
         {
-            if (MayBreakAfter(i))
+            if (MayBreakAfter(i, limit))
                 return i + 1;
         }
         return start;
@@ -128,7 +130,7 @@ internal sealed class TextLayout
                 _splitsAWord |= lastBreak == start;
                 return lastBreak > start ? lastBreak : i;
             }
-            if (MayBreakAfter(i))
+            if (MayBreakAfter(i, limit))
                 lastBreak = i + 1;
         }
         return Characters.Count;
@@ -147,6 +149,43 @@ internal sealed class TextLayout
                 width = pen;
         }
         return new Line(start, end, width, scale);
+    }
+
+    /// <summary>A quoted name, such as a challenge's in a message, stays whole on one line wherever it fits one.</summary>
+    private bool MayBreakAfter(int index, float limit) =>
+        MayBreakAfter(index) && !_quotes.Exists(quote => quote.Holds(index) && quote.Width <= limit);
+
+    /// <summary>The quotes of the text, from « to », from “ to ”, or between two straight double quotes.</summary>
+    private void FindTheQuotes()
+    {
+        _quotes.Clear();
+        int? open = null;
+        var (closing, width) = (0, 0f);
+        for (var i = 0; i < Characters.Count; i++)
+        {
+            var mark = Characters[i].Rune.Value;
+            if (open is null && ClosingOf(mark) is > 0 and var close)
+                (open, closing, width) = (i, close, 0);
+            if (open is not { } start)
+                continue;
+            width += Advance(Characters[i]);
+            if (i > start && mark == closing)
+            {
+                _quotes.Add(new Quote(start, i, width));
+                open = null;
+            }
+            else if (mark == '\n')
+                open = null;
+        }
+
+        static int ClosingOf(int mark) =>
+            mark switch
+            {
+                '«' => '»',
+                '“' => '”',
+                '"' => '"',
+                _ => 0,
+            };
     }
 
     private float Advance(in TextCharacter character) =>
@@ -209,4 +248,9 @@ internal sealed class TextLayout
     }
 
     private readonly record struct Line(int Start, int End, float Width, float Scale);
+
+    private readonly record struct Quote(int Open, int Close, float Width)
+    {
+        public bool Holds(int index) => index > Open && index < Close;
+    }
 }

@@ -1,7 +1,9 @@
 using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Hud;
 using HalvaneParks.Tests.Rules;
+using Tamsik.Content;
 using Tamsik.Objects;
 using Tamsik.UI;
 using Tamsik.UI.Controls;
@@ -18,6 +20,19 @@ public abstract class LevelPopupTest : RulesTest
     }
 
     protected static LevelStreakModel Streak => Progression.LevelStreakModel;
+
+    /// <summary>The shipped texts of a language, loaded as the game loads them; and each by its key, to compare with.</summary>
+    protected static Dictionary<string, string> LoadTheTexts(string language)
+    {
+        var tables =
+            CorvexNet.Localization.LocalizationManager.Instance
+            ?? new SceneObject("Texts").AddComponent<CorvexNet.Localization.LocalizationManager>();
+        foreach (
+            var file in Directory.EnumerateFiles(Path.Combine(ContentLibrary.DefaultFolder, "text", language), "*.json")
+        )
+            tables.Load(file);
+        return ShippedTexts.In(language);
+    }
 
     protected T Open<T>(string id)
         where T : UIPanel

@@ -31,13 +31,7 @@ public sealed class PlayPopupChallengesTests : LevelPopupTest
     [InlineData("fr")]
     public void The_challenges_read_near_the_size_of_the_popups_small_words_whole_within_its_frame(string language)
     {
-        var tables =
-            CorvexNet.Localization.LocalizationManager.Instance
-            ?? new SceneObject("Texts").AddComponent<CorvexNet.Localization.LocalizationManager>();
-        foreach (
-            var file in Directory.EnumerateFiles(Path.Combine(ContentLibrary.DefaultFolder, "text", language), "*.json")
-        )
-            tables.Load(file);
+        var words = LoadTheTexts(language);
         Level.Value = 60;
         BridgeRefs.DailyChallengesFacade.RefreshDailyChallenges();
         // Short of the winning streak, which would stand in the goals' place; and the most goals that a level has,
@@ -48,7 +42,6 @@ public sealed class PlayPopupChallengesTests : LevelPopupTest
         popup.Initialize(Level.Value + 1, isRetry: false, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
         Host.Step(2);
         var thumbnails = popup.GetComponentInChildren<DailyChallengesUI>(includeInactive: true)!.Thumbnails;
-        var words = ShippedTexts.In(language);
         var names = BridgeRefs
             .DailyChallengesFacade.DailyChallengesData.DailyChallenges.Select(challenge => words[challenge.NameLocId])
             .ToList();

@@ -63,6 +63,27 @@ public sealed class LabelTests : UIFixture
         Assert.Empty(broken.Distinct());
     }
 
+    [Theory]
+    [InlineData("La récompense du défi « Sur la lancée » a été récupérée sur un autre appareil.", "« Sur la lancée »")]
+    [InlineData("The reward of \"On a Roll\" was collected on another of your devices.", "\"On a Roll\"")]
+    [InlineData("Vous avez gagné le défi « Défilé de la victoire ».", "« Défilé de la victoire »")]
+    [InlineData("Le prix « Défilé de la victoire » et « Grand ménage » sont pris.", "« Défilé de la victoire »")]
+    public void A_quoted_name_stays_on_one_line_wherever_it_fits_one(string text, string quote)
+    {
+        var broken = LinesAtEachWidth(text, 120, 1000)
+            .Where(laid => !laid.Lines.Any(line => line.Contains(quote)))
+            .ToList();
+        var label = The<Label>("Text");
+        label.Text = quote;
+        broken.RemoveAll(laid =>
+        {
+            label.RectTransform.SizeDelta = new Vector2(laid.Width, 2000);
+            label.Rebuild();
+            return LinesOf(label).Count > 1;
+        });
+        Assert.Empty(broken.Select(laid => $"{laid.Width}: {string.Join(" / ", laid.Lines)}"));
+    }
+
     [Fact]
     public void The_last_line_of_a_wrapped_text_never_holds_one_word_alone()
     {

@@ -69,6 +69,45 @@ public sealed class GiftBoxTests : RulesTest
     }
 
     [Fact]
+    public void A_box_whose_rewards_turn_out_not_given_as_it_opens_shows_none_and_goes_once()
+    {
+        _chest.ShowReward(
+            "",
+            GiftboxType.Default,
+            Rewards(3),
+            deactivateHud: false,
+            () => _completed++,
+            () =>
+            {
+                _opened++;
+                _chest.Empty();
+            },
+            autoCollect: true
+        );
+        var shown = new List<string>();
+        Host.RunUntil(
+            () =>
+            {
+                shown.AddRange(
+                    Panel
+                        ?.GetComponentsInChildren<ChestRewardItem>()
+                        .Where(item => item.SceneObject.ActiveInHierarchy)
+                        .Select(item => item.Name)
+                        ?? []
+                );
+                return _completed > 0;
+            },
+            seconds: 10
+        );
+        Host.Run(1);
+
+        Assert.Empty(shown);
+        Assert.Null(Panel);
+        Assert.Equal((1, 1), (_opened, _completed));
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
     public void A_tap_opens_the_box_at_once_and_the_timer_does_not_open_it_again()
     {
         ShowBox(Rewards(2), autoCollect: false);

@@ -174,6 +174,9 @@ public sealed class ParkBusinessFacade : DataAsset
     public bool IsTheDailyLoginGiftGivenElsewhere(PendingRewards bundle, bool isMonthGift = false) =>
         _dailyRewardService.IsGivenElsewhere(bundle, isMonthGift);
 
+    /// <inheritdoc cref="DailyRewardService.HoldsTodaysGift"/>
+    public bool HoldsTodaysDailyLoginGift() => _dailyRewardService.HoldsTodaysGift();
+
     /// <summary>Gives the month bar's gift that today's login brings, as <see cref="GiveTheDailyLoginBundle"/> does.</summary>
     public bool GiveTheDailyLoginMonthGift(PendingRewards gift) =>
         _dailyRewardService.GiveTheDays(gift, isMonthGift: true);

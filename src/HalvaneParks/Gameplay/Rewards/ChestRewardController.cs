@@ -78,6 +78,16 @@ public sealed class ChestRewardController : SceneBehaviour
         );
     }
 
+    /// <summary>
+    /// Called as the box starts opening, where what it holds turns out not to be given: it opens on nothing and goes at
+    /// once, its completion run as after a collection.
+    /// </summary>
+    public void Empty()
+    {
+        _chestRewardItems = [];
+        _chestRewardUi?.Empty();
+    }
+
     protected override void OnEnable()
     {
         Instance = this;

@@ -58,6 +58,7 @@ public sealed class ChestRewardUI : UIPanel
     private TapOpenUI? _tapOpenUi;
     private TapCollectUI? _tapCollectUi;
     private bool _isWaiting;
+    private bool _isEmpty;
     private bool _activateCollectUiWhenReady;
     private Routine? _autoOpen;
     private Routine? _autoCollectTimer;
@@ -107,6 +108,14 @@ public sealed class ChestRewardUI : UIPanel
         return [.. _rewardItemList];
     }
 
+    /// <summary>The box holds nothing after all, as it starts opening: it shows no reward, and is collected at once.</summary>
+    public void Empty()
+    {
+        _isEmpty = true;
+        _rewardItemList.Clear();
+        _chestRewardItems.ForEach(item => item.SceneObject.SetActive(false));
+    }
+
     public void SetParent(Transform parent) => _giftBoxParent = parent;
 
     public void ActiveAutoCollect(bool autoCollect) => _autoCollect = autoCollect;
@@ -132,10 +141,15 @@ public sealed class ChestRewardUI : UIPanel
         // The box opens once, whoever asks first.
         StartedOpening = null;
         opened?.Invoke();
-        _chestRewardItems.ForEach(item => item.SceneObject.SetActive(true));
         RemoveOpenOverlay();
-        StartRoutine(ClipEventTimer.Run(_animation, _animationEventsDict));
         _isWaiting = false;
+        if (_isEmpty)
+        {
+            OnTapCollect();
+            return;
+        }
+        _chestRewardItems.ForEach(item => item.SceneObject.SetActive(true));
+        StartRoutine(ClipEventTimer.Run(_animation, _animationEventsDict));
         if (_autoCollect)
             StartAutoCollect();
     }

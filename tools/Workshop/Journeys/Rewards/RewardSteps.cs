@@ -37,10 +37,12 @@ internal static class RewardSteps
         player.Shoot(shot + "-box");
         await player.Tap(UIPanelId.TAP_OPEN);
         await player.WaitFor(UIPanelId.TAP_COLLECT);
-        await player.Wait(0.6f);
+        await player.WaitUntilStill(UIPanelId.CHEST_REWARD);
         player.Shoot(shot + "-rewards");
+        var row = ItemsInTheRow();
         await player.Tap(UIPanelId.TAP_COLLECT);
-        await player.Wait(0.5f);
+        // The first reward has left the row, and its icons are on their way.
+        await player.Until(() => ItemsInTheRow() < row, what: "a reward on its way to the HUD");
         player.Shoot(shot + "-flight");
         await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
     }
@@ -69,10 +71,17 @@ internal static class RewardSteps
         await player.WaitFor(UIPanelId.TAP_OPEN);
         await player.WaitUntilGone(UIPanelId.TAP_OPEN);
         await player.WaitFor(UIPanelId.TAP_COLLECT);
-        await player.Wait(0.6f);
+        await player.WaitUntilStill(UIPanelId.CHEST_REWARD);
         player.Shoot(shot + "-rewards");
         await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
     }
+
+    private static int ItemsInTheRow() =>
+        UIManager
+            .Instance.Get(UIPanelId.CHEST_REWARD)
+            ?.GetComponentsInChildren<ChestRewardItem>()
+            .Count(item => item.SceneObject.ActiveInHierarchy)
+        ?? 0;
 
     /// <summary>What a park level-up leaves owing.</summary>
     public static void OweTheShow(RewardSource show)

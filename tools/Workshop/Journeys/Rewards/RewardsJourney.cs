@@ -54,8 +54,7 @@ internal sealed class RewardsJourney : Journey
 
     private static async Task Celebrate(Player player)
     {
-        await player.WaitFor(UIPanelId.PRE_PARADE_MESSAGE, "Proceed");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.PRE_PARADE_MESSAGE);
         player.Shoot("celebration");
         await player.Tap(UIPanelId.PRE_PARADE_MESSAGE, "Proceed");
     }

@@ -3,6 +3,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Network;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
@@ -55,8 +56,7 @@ internal sealed class CopiedDailyLoginJourney : Journey
     {
         await player.WaitForTheSplash();
         await player.Resume();
-        await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
-        await player.Wait(1.5f);
+        await player.WaitForTheCards();
         player.Shoot("laptop-cards");
         await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
         await player.CollectTheSkippedBox();
@@ -102,7 +102,19 @@ internal sealed class CopiedDailyLoginJourney : Journey
             seconds: 90,
             what: "the laptop's gift taken in as the cards show"
         );
-        await player.Wait(1.5f);
+        // Today's card no longer promises the gift: it shows the day taken, as the days before it.
+        var gift = Amounts.Format(player.Recall<int>("gift"));
+        await player.Until(
+            () =>
+                UIManager
+                    .Instance.Get(UIPanelId.DAILY_LOGIN_REWARD)
+                    ?.Transform.Find($"Cards/{Login.DayProgression + 1}")
+                    is { } today
+                && today.Find("Check") is { SceneObject.ActiveInHierarchy: true }
+                && !Sight.Texts(today.SceneObject).Contains(gift),
+            what: $"today's card taken, its {gift} gone"
+        );
+        await player.WaitForTheCards();
         player.Shoot("study-cards");
         await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
         await player.ReadTheGiftCollectedElsewhere(
@@ -111,7 +123,7 @@ internal sealed class CopiedDailyLoginJourney : Journey
             "the day's gift collected on the laptop"
         );
         await player.Until(() => !player.Sees(UIPanelId.COMMON_POPUP), what: "the word read");
-        await player.Wait(1);
+        await player.WaitUntilGone(UIPanelId.DAILY_LOGIN_REWARD);
         Expect.That(Login.HasReceivedRewardToday, "the day taken");
         // Nor is the day's bundle left pending, for the next start to mail it.
         Expect.That(

@@ -90,11 +90,12 @@ internal sealed class DailyChallengeJourney : Journey
         if (!player.Sees(UIPanelId.PLAY_POPUP))
             await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
         await player.WaitFor(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
-        await player.Wait(0.6f);
+        await player.WaitUntilStill(UIPanelId.DAILY_CHALLENGE_POPUP);
         player.Shoot("challenge-popup");
         ExpectTheBarClearOfTheReward();
         await player.Tap(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
-        await player.Wait(0.6f);
+        await player.WaitUntilGone(UIPanelId.DAILY_CHALLENGE_POPUP);
+        await player.WaitUntilStill(UIPanelId.PLAY_POPUP);
         player.Shoot("play-popup");
         ExpectTheThumbnailsWordsNearTheBoostersHeading();
         await player.Tap(UIPanelId.PLAY_POPUP, "Play");
@@ -193,12 +194,11 @@ internal sealed class DailyChallengeJourney : Journey
             what: "a daily challenge's thumbnail"
         );
         var thumbnail = Scenes.FindAll<DailyChallengeThumbnailUI>().First(each => each.DailyChallenge is not null);
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.PLAY_POPUP);
         await player.TapAt(
             Sight.PointToPress(thumbnail.SceneObject) ?? throw new JourneyFailure("no thumbnail to tap")
         );
-        await player.WaitFor(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
-        await player.Wait(0.6f);
+        await player.WaitUntilStill(UIPanelId.DAILY_CHALLENGE_POPUP);
     }
 
     /// <summary>More than this, in the popup's own measure, between the goals and the boosters' well is a band left empty.</summary>
@@ -309,14 +309,13 @@ internal sealed class DailyChallengeJourney : Journey
         if (!player.Sees(UIPanelId.PLAY_POPUP))
             await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
         // The popup that introduces the challenges is open on the one that the merge finds done.
-        await player.WaitFor(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
-        await player.Wait(0.6f);
+        await player.WaitUntilStill(UIPanelId.DAILY_CHALLENGE_POPUP);
         Expect.That(Shown(Wins), "the challenge a win short on the play popup");
         var gems = ShopSteps.HardCurrency;
         CollectTheRewardElsewhere();
         await player.WaitUntilGone(UIPanelId.DAILY_CHALLENGE_POPUP);
         await player.Until(() => !Shown(Wins), seconds: 3, what: "the challenge done elsewhere gone from the list");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.PLAY_POPUP);
         player.Shoot("done-elsewhere");
         Expect.Equal(DailyChallengeState.Consumed, Challenge(Wins).State);
         Expect.That(Shown(Pieces), "the unfinished challenge stays");
@@ -340,7 +339,8 @@ internal sealed class DailyChallengeJourney : Journey
         BridgeRefs.CurrentLevelModel.Moves.Value += 30;
         await player.PlayUntilWon(controller);
         await player.ReachTheWinPopup();
-        await player.Wait(1.5f);
+        // The popup's own rectangle grows below the screen while it is open; its frame is what is seen.
+        await player.WaitUntilStill(UIPanelId.WIN_POPUP, "Frame");
         player.Shoot("win-popup");
         var before = ShopSteps.HardCurrency;
         meanwhile?.Invoke();

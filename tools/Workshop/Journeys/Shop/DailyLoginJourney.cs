@@ -35,14 +35,9 @@ internal sealed class DailyLoginJourney : Journey
         {
             var (month, gems) = (Login.MonthProgression, ShopSteps.HardCurrency);
             await player.OpenScreen("Daily login");
-            await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
-            await player.Wait(1.5f);
             // The fifth login of the month pays a gift before the cards.
-            if (Login.MonthProgression == 5)
-            {
-                await player.CollectTheGiftBox("month-gift");
-                await player.Wait(0.3f);
-            }
+            var monthGift = await player.WaitForTheCards();
+            Expect.Equal(Login.MonthProgression == 5, monthGift);
             if (day is 0 or 2 or 6)
                 player.Shoot($"day-{day + 1}");
             await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
@@ -97,8 +92,7 @@ internal sealed class DailyLoginJourney : Journey
         await player.WaitForTheSplash();
         await player.EnterTheShowroom();
         await player.OpenScreen("Daily login");
-        await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
-        await player.Wait(1.5f);
+        await player.WaitForTheCards();
         Expect.Equal(player.Recall<int>("month") + 1, Login.MonthProgression);
         player.Kill();
     }
@@ -108,8 +102,7 @@ internal sealed class DailyLoginJourney : Journey
         await player.WaitForTheSplash();
         await player.EnterTheShowroom();
         await player.OpenScreen("Daily login");
-        await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
-        await player.Wait(1.5f);
+        await player.WaitForTheCards();
         await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
         await player.CollectTheSkippedBox();
         Expect.Equal(player.Recall<int>("month") + 1, Login.MonthProgression);
@@ -126,8 +119,7 @@ internal sealed class DailyLoginJourney : Journey
             (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second) - TimeUtilities.DayInSeconds;
         BridgeRefs.SaveSystem.SaveAllLocal();
         await player.Resume();
-        await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
-        await player.Wait(1.5f);
+        await player.WaitForTheCards();
         await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
         await player.WaitForTheBoxToLand();
         player.Shoot("seventh-unopened");
@@ -143,8 +135,7 @@ internal sealed class DailyLoginJourney : Journey
     {
         await player.WaitForTheSplash();
         await player.Resume();
-        await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
-        await player.Wait(1.5f);
+        await player.WaitForTheCards();
         await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
         await player.CollectTheGiftBox("seventh-again");
         Expect.Equal(player.Recall<int>("gems"), ShopSteps.HardCurrency);

@@ -128,7 +128,7 @@ internal static class ShopSteps
         if (shot is not null)
         {
             // The items have come out of the box and settled in their row.
-            await player.Wait(1.5f);
+            await player.WaitUntilStill(UIPanelId.CHEST_REWARD);
             player.Shoot(shot + "-rewards");
         }
         await player.Tap(UIPanelId.TAP_COLLECT);
@@ -160,6 +160,26 @@ internal static class ShopSteps
         player.Shoot("daily-reward");
         await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
         await player.CollectTheSkippedBox();
+    }
+
+    /// <summary>
+    /// Waits for the login's cards to take a tap: the month bar counted, the gift box that it may bring collected (shot
+    /// under that name), and the cards come to rest.
+    /// </summary>
+    /// <returns>Whether the month bar brought a gift box.</returns>
+    public static async Task<bool> WaitForTheCards(this Player player, string monthGiftShot = "month-gift")
+    {
+        await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        await player.Until(
+            () => !player.Sees(UIPanelId.DAILY_LOGIN_REWARD, "Blocker") || player.Sees(UIPanelId.TAP_OPEN),
+            what: "the month bar counted"
+        );
+        var monthGift = player.Sees(UIPanelId.TAP_OPEN);
+        if (monthGift)
+            await player.CollectTheGiftBox(monthGiftShot);
+        await player.Until(() => !player.Sees(UIPanelId.DAILY_LOGIN_REWARD, "Blocker"), what: "the cards to take taps");
+        await player.WaitUntilStill(UIPanelId.DAILY_LOGIN_REWARD);
+        return monthGift;
     }
 
     /// <summary>Collects rewards that were shown without their box.</summary>

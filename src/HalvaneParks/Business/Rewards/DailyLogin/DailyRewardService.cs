@@ -213,6 +213,9 @@ public sealed class DailyRewardService : DataAsset
         return true;
     }
 
+    /// <summary>Whether the ledger holds today's gift, given here or, as a merge brought it in, on another copy.</summary>
+    public bool HoldsTodaysGift() => BridgeRefs.ParkBusinessFacade.HoldsGift(TodaysName(isMonthGift: false));
+
     private static string TodaysName(bool isMonthGift)
     {
         var day = Now / TimeUtilities.DayInSeconds;

@@ -90,6 +90,19 @@ public sealed class DailyLoginCardUI : SceneBehaviour
         ApplyAnimatorValues();
     }
 
+    /// <summary>
+    /// Today's card as a day taken, where a merge brings in the gift that another copy of the park gave while the cards
+    /// show: its amount goes and its tick comes, as on the days before, since the tap gives nothing more.
+    /// </summary>
+    public void ShowTaken()
+    {
+        _quantityGroup?.SetActive(false);
+        _checkmarkImage.SceneObject.SetActive(true);
+        LockedItemBadge.ShowOn(_iconImage, ResourceType.None);
+        (_animatorCta, _animatorCollected) = (false, true);
+        ApplyAnimatorValues();
+    }
+
     public static string GetRewardAmountText(RewardModel reward) =>
         reward.ResourceType switch
         {

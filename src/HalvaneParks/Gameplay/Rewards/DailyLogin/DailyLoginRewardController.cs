@@ -159,16 +159,30 @@ public sealed class DailyLoginRewardController : SceneBehaviour
         panel.ToggleInputBlockerActive(true);
         BridgeRefs.AudioFacade.PlayParkSound(AudioType.DailyLoginScreenAppearing);
         BridgeRefs.AudioFacade.PlayParkLoopSound(AudioType.DailyLoginCardGlow);
+        var moved = false;
+        var watch = StartRoutine(WatchForTheDayTakenElsewhere(panel, () => moved));
         yield return Wait.Seconds(1);
         yield return Wait.For(StartRoutine(CountTheLogin(panel)));
         panel.ToggleInputBlockerActive(false);
-        var moved = false;
         panel.MoveFinished += () => moved = true;
         while (!moved)
             yield return Wait.Frame;
+        watch.Stop();
         BridgeRefs.AudioFacade.StopParkLoopSound(AudioType.DailyLoginCardGlow, 0.1f);
         panel.Close(panel.DeactivateAndDestroy);
         GiveTheDaysBundle();
+    }
+
+    /// <summary>
+    /// Another copy of the park may give today's gift while the cards show, and a merge bring it in: today's card then
+    /// shows the day taken at once, rather than promising the gift until the tap says it was collected elsewhere.
+    /// </summary>
+    private IEnumerator<Wait> WatchForTheDayTakenElsewhere(DailyLoginUI panel, Func<bool> moved)
+    {
+        while (!moved() && !_parkBusinessFacade.HoldsTodaysDailyLoginGift())
+            yield return Wait.Frame;
+        if (!moved())
+            panel.ShowTodayTaken();
     }
 
     /// <summary>The month bar counts a day once, even when an earlier run of the same day ended before its reward.</summary>
@@ -185,15 +199,7 @@ public sealed class DailyLoginRewardController : SceneBehaviour
         {
             panel.SendToBack();
             var done = false;
-            _chestRewardController.ShowReward(
-                "",
-                GiftboxType.Default,
-                gift.RewardList,
-                true,
-                () => done = true,
-                () => _parkBusinessFacade.GiveTheDailyLoginMonthGift(gift),
-                true
-            );
+            OpenTheBox(gift, () => _parkBusinessFacade.GiveTheDailyLoginMonthGift(gift), () => done = true);
             while (!done)
                 yield return Wait.Frame;
             panel.BringToFront();
@@ -221,25 +227,22 @@ public sealed class DailyLoginRewardController : SceneBehaviour
         // meanwhile: nothing is given here, and the player hears why rather than seeing the cards end without a word.
         if (_parkBusinessFacade.IsTheDailyLoginGiftGivenElsewhere(bundle))
         {
-            CommonPopupUI.Instance.Show(GivenElsewhereMessage, GivenElsewhereTitle, onClosed: AfterTheReveal);
+            TellGivenElsewhere(AfterTheReveal);
             return;
         }
         if (day == DailyRewardService.DaysInWeek - 1)
         {
-            _chestRewardController.ShowReward(
-                "",
-                GiftboxType.Default,
-                bundle.RewardList,
-                true,
-                AfterTheReveal,
+            OpenTheBox(
+                bundle,
                 () =>
                 {
                     if (!Grant(bundle))
-                        return;
+                        return false;
                     _parkBusinessFacade.ResetDailyLoginWeekRewards();
                     _parkBusinessFacade.TryInitDailyLoginWeekRewards();
+                    return true;
                 },
-                true
+                AfterTheReveal
             );
             return;
         }
@@ -250,6 +253,38 @@ public sealed class DailyLoginRewardController : SceneBehaviour
         }
         _chestRewardController.ShowRewardSkipGiftBox("", bundle.RewardList, true, AfterTheReveal, null, null, false);
     }
+
+    /// <summary>
+    /// Shows a gift box of the login, whose rewards <paramref name="give"/> gives as it opens. Where it gives nothing,
+    /// another copy of the park having given them first as a merge came in while the box waited, the box opens on
+    /// nothing, and the player hears why before <paramref name="then"/>.
+    /// </summary>
+    private void OpenTheBox(PendingRewards bundle, Func<bool> give, Action then)
+    {
+        var given = true;
+        _chestRewardController.ShowReward(
+            "",
+            GiftboxType.Default,
+            bundle.RewardList,
+            true,
+            () =>
+            {
+                if (given)
+                    then();
+                else
+                    TellGivenElsewhere(then);
+            },
+            () =>
+            {
+                if (!(given = give()))
+                    _chestRewardController.Empty();
+            },
+            true
+        );
+    }
+
+    private static void TellGivenElsewhere(Action then) =>
+        CommonPopupUI.Instance.Show(GivenElsewhereMessage, GivenElsewhereTitle, onClosed: then);
 
     private bool Grant(PendingRewards bundle)
     {

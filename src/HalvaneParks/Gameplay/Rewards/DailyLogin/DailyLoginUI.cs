@@ -61,6 +61,9 @@ public sealed class DailyLoginUI : UIPanel
 
     public void ToggleInputBlockerActive(bool isActive) => _inputBlocker.SetActive(isActive);
 
+    /// <summary>Shows today's card as taken: see <see cref="DailyLoginCardUI.ShowTaken"/>.</summary>
+    public void ShowTodayTaken() => _dailyLoginCards.FirstOrDefault(card => card.IsToday())?.ShowTaken();
+
     public void Close(Action? onCompleted) => StartRoutine(PlayClose(onCompleted));
 
     public override bool HandleBackButton() => false;

@@ -4,6 +4,7 @@ using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Services;
 using HalvaneParks.Services.Utilities;
+using Tamsik;
 
 namespace Workshop.Journeys;
 
@@ -51,8 +52,7 @@ internal sealed class DailyLoginJourney : Journey
                 Expect.Equal(gems + 40, ShopSteps.HardCurrency);
             // A second request on the same day shows nothing.
             await player.OpenScreen("Daily login");
-            await player.Wait(0.5f);
-            Expect.That(!player.Sees(UIPanelId.DAILY_LOGIN_REWARD), "no second reward on the same day");
+            Expect.That(!IsAskedForTheDay(player), "no second reward on the same day");
             if (day == 0)
                 await PutTheClockBackAndForth(player);
             await player.PassDays(1);
@@ -82,10 +82,16 @@ internal sealed class DailyLoginJourney : Journey
                 what: "the clock"
             );
             await player.OpenScreen("Daily login");
-            await player.Wait(0.5f);
-            Expect.That(!player.Sees(UIPanelId.DAILY_LOGIN_REWARD), $"no reward on {what}");
+            Expect.That(!IsAskedForTheDay(player), $"no reward on {what}");
         }
     }
+
+    /// <summary>
+    /// Whether the login that the screen asks for is under way: a day not due is refused as it is asked, and one under
+    /// way holds the controller busy until its cards are done, however long they take to come.
+    /// </summary>
+    private static bool IsAskedForTheDay(Player player) =>
+        Scenes.Find<DailyLoginRewardController>() is { IsBusy: true } || player.Sees(UIPanelId.DAILY_LOGIN_REWARD);
 
     private static async Task QuitAtTheCards(Player player)
     {

@@ -343,6 +343,24 @@ public sealed class ClockModelTests() : OstrelSceneTest(inMemory: true)
             Wait(TimeSpan.FromMinutes(1));
         }
 
+        /// <summary>
+        /// A running set ends at the first refresh time after its draw on the clock of the zone that the game is in, one
+        /// hour shorter or longer across a night whose clocks change: in these zones the refresh time is never skipped.
+        /// </summary>
+        private void EndsAtTheNextRefreshTime(TimeSpan left)
+        {
+            if (left <= TimeSpan.Zero || Time.Clock.Passed - _zoneChangedAt < SystemZone.CheckInterval)
+                return;
+            var refresh = Challenges.DailyChallengesData.RefreshTime;
+            var drawn = TimeZoneInfo.ConvertTimeFromUtc(Challenges.DailyChallengesModel.LastRefresh, _zone);
+            var next = drawn.Date + refresh > drawn ? drawn.Date + refresh : drawn.Date.AddDays(1) + refresh;
+            var end = TimeZoneInfo.ConvertTimeFromUtc(Now + left, _zone);
+            Assert.True(
+                (end - next).Duration() < TimeSpan.FromSeconds(1),
+                $"The challenges drawn at {drawn} in {_zone.Id} end at {end} there, where the rules end them at {next}."
+            );
+        }
+
         /// <summary>The game is in the computer's zone once the zone's check has had its time.</summary>
         private void SeesTheZone()
         {
@@ -536,6 +554,7 @@ public sealed class ClockModelTests() : OstrelSceneTest(inMemory: true)
             _latestSeen = now > _latestSeen ? now : _latestSeen;
             var challengesLeft = Challenges.DailyChallengesModel.TimeRemaining;
             Assert.InRange(challengesLeft, TimeSpan.Zero, TimeSpan.FromHours(25));
+            EndsAtTheNextRefreshTime(challengesLeft);
             var livesLeft = Max(TimeSpan.Zero, Resources.InfiniteLifeTime.Value - now);
             Assert.True(
                 (livesLeft - _livesLeft).Duration() <= Tolerance,

@@ -58,6 +58,9 @@ internal sealed class LeftOpenModelJourney : Journey
             "America/New_York",
             "Asia/Tokyo",
             "Pacific/Kiritimati",
+            "Australia/Sydney",
+            "America/Santiago",
+            "Africa/Casablanca",
         ];
 
         private static readonly PreparedSave Park = new() { Level = 25, Gems = 2000 };
@@ -117,6 +120,8 @@ internal sealed class LeftOpenModelJourney : Journey
             }
             Expect.That(_loggedOut, "a log out and a new visitor");
             Expect.That(_zonesChanged > 0, "a change of zone");
+            Expect.That(_hadAStraddle, "a store's dialog left open across its offer's end");
+            Expect.That(_hadAnEndedPopup, "an offer's popup left open past its end");
         }
 
         private void Took(string step)
@@ -188,10 +193,15 @@ internal sealed class LeftOpenModelJourney : Journey
             return $"minimised for {time:g}";
         }
 
-        /// <summary>The computer's zone changes under the open game, which takes it within its check's minute.</summary>
+        /// <summary>
+        /// The computer's zone changes under the open game, which takes it within its check's minute. The first change is
+        /// to the zone whose clocks change for the summer or back soonest before the model's end, where one does, so that
+        /// what follows plays across that night too.
+        /// </summary>
         private async Task<string> ChangeTheZone()
         {
-            var zone = Zones[random.Next(Zones.Length)];
+            var change = _zonesChanged == 0 ? ClocksChangeSoonest() : null;
+            var zone = change?.Zone ?? Zones[random.Next(Zones.Length)];
             Environment.SetEnvironmentVariable("TZ", zone);
             _zonesChanged++;
             await player.Until(
@@ -199,7 +209,25 @@ internal sealed class LeftOpenModelJourney : Journey
                 seconds: 90,
                 what: $"the game to see the zone {zone}"
             );
-            return $"the zone set to {zone}";
+            return $"the zone set to {zone}{(change is { At: var at } ? $", whose clocks change at {at:u}" : "")}";
+        }
+
+        /// <summary>The zone whose offset from UTC changes first before the model's end, to the hour; null where none does.</summary>
+        private (string Zone, DateTimeOffset At)? ClocksChangeSoonest()
+        {
+            (string Zone, DateTimeOffset At)? soonest = null;
+            foreach (var id in Zones)
+            {
+                var zone = TimeZoneInfo.FindSystemTimeZoneById(id);
+                var offset = zone.GetUtcOffset(Now);
+                for (var at = Now; at < (soonest?.At ?? _end); at += TimeSpan.FromHours(1))
+                    if (zone.GetUtcOffset(at) != offset)
+                    {
+                        soonest = (id, at);
+                        break;
+                    }
+            }
+            return soonest;
         }
 
         /// <summary>The services' offers that run now for this account and are not sold to it, by their schedule ids.</summary>
@@ -400,6 +428,9 @@ internal sealed class LeftOpenModelJourney : Journey
         {
             if (Garden() is not { } garden)
                 return "no garden party on sale";
+            // Until one has ended with its popup open, the garden party is left on sale for that.
+            if (!_hadAnEndedPopup)
+                return $"the garden party {garden.Id} left on sale, for its popup to be left open past its end";
             var coins = BridgeRefs.PlayerResourceModel.SoftCurrency.Value;
             await OpenFromTheBar(garden.Id);
             await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");

@@ -82,12 +82,12 @@ public sealed class WindowPictureTests
                 window.PollEvents();
                 host.Step();
             }
-            Assert.Equal((3, 0), (Time.FrameCount, shown));
+            Assert.Equal((3, 0, 0L), (Time.FrameCount, shown, window.FramesShown));
 
             window.IsDrawing = true;
             window.PollEvents();
             host.Step();
-            Assert.Equal((4, 1), (Time.FrameCount, shown));
+            Assert.Equal((4, 1, 1L), (Time.FrameCount, shown, window.FramesShown));
         });
 
     /// <summary>The box around the red pixels, from the top left, and how many they are.</summary>

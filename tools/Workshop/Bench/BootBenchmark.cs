@@ -47,8 +47,8 @@ internal sealed class BootBenchmark : IBenchmark
         var warmSeconds = warm.Select(boot => boot.Seconds - boot.Logos).Order().ElementAt(WarmStarts / 2);
         return
         [
-            Figure.AtMost("first start, to Get started, less the logos", first.Seconds - first.Logos, 10, "s"),
-            Figure.AtMost($"warm start, to Play, less the logos (median of {WarmStarts})", warmSeconds, 3, "s"),
+            Figure.AtMost("first start, to Get started shown, less the logos", first.Seconds - first.Logos, 10, "s"),
+            Figure.AtMost($"warm start, to Play shown, less the logos (median of {WarmStarts})", warmSeconds, 3, "s"),
             Figure.AtMost(
                 "longest stretch of the boot with nothing moving on screen",
                 warm.Append(first).Max(boot => boot.LongestStill),

@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Tamsik.Desktop.Tests;
 
 /// <summary>An X server of its own for one test, on a display number that it picks itself.</summary>
-internal sealed class VirtualDisplay : IDisposable
+internal sealed partial class VirtualDisplay : IDisposable
 {
     private readonly Process _server;
 
@@ -31,6 +32,25 @@ internal sealed class VirtualDisplay : IDisposable
         return new(server, ":" + number.Trim());
     }
 
+    /// <summary>Runs the body with a display of its own, on which a window can be shown.</summary>
+    public static void Around(Action body)
+    {
+        using var server = Start("-screen", "0", "2000x2000x24");
+        var before = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", server.Name);
+        // The window's library reads the process's own environment.
+        Assert.Equal(0, setenv("DISPLAY", server.Name, 1));
+        try
+        {
+            body();
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", before);
+            _ = before is null ? unsetenv("DISPLAY") : setenv("DISPLAY", before, 1);
+        }
+    }
+
     public void Dispose()
     {
         if (!_server.HasExited)
@@ -38,4 +58,10 @@ internal sealed class VirtualDisplay : IDisposable
         _server.WaitForExit();
         _server.Dispose();
     }
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int unsetenv(string name);
 }

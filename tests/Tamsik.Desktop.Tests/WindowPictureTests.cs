@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tamsik.Content;
 using Tamsik.Desktop.Hosting;
@@ -13,7 +12,7 @@ namespace Tamsik.Desktop.Tests;
 /// than the game shows it between bars, so its picture does not start at the window's corner. Its screenshot is what
 /// it shows, bars and all, and so is the picture that it hands over without a file.
 /// </summary>
-public sealed partial class WindowPictureTests
+public sealed class WindowPictureTests
 {
     private const float NarrowestAspect = 1.25f;
 
@@ -36,7 +35,7 @@ public sealed partial class WindowPictureTests
     [InlineData(1000, 1000)]
     [InlineData(1280, 720)]
     public void What_a_mask_holds_is_drawn_where_it_is_laid_out_in_a_window_of_any_shape(int width, int height) =>
-        OnADisplay(() =>
+        VirtualDisplay.Around(() =>
         {
             var shot = Path.Combine(Directory.CreateTempSubdirectory("window-picture").FullName, "shot.png");
             try
@@ -72,7 +71,7 @@ public sealed partial class WindowPictureTests
 
     [Fact]
     public void A_window_that_is_not_drawing_goes_on_updating_the_frames_and_shows_none_of_them() =>
-        OnADisplay(() =>
+        VirtualDisplay.Around(() =>
         {
             using var host = new HeadlessHost(new ContentLibrary(typeof(Canvas).Assembly).AddYaml(Screen));
             using var window = new GameWindow("Frames", new Vector2Int(640, 360)) { IsDrawing = false };
@@ -83,32 +82,13 @@ public sealed partial class WindowPictureTests
                 window.PollEvents();
                 host.Step();
             }
-            Assert.Equal((3, 0), (Time.FrameCount, shown));
+            Assert.Equal((3, 0, 0L), (Time.FrameCount, shown, window.FramesShown));
 
             window.IsDrawing = true;
             window.PollEvents();
             host.Step();
-            Assert.Equal((4, 1), (Time.FrameCount, shown));
+            Assert.Equal((4, 1, 1L), (Time.FrameCount, shown, window.FramesShown));
         });
-
-    /// <summary>Runs the body with a display of its own, on which a window can be shown.</summary>
-    private static void OnADisplay(Action body)
-    {
-        using var server = VirtualDisplay.Start("-screen", "0", "2000x2000x24");
-        var before = Environment.GetEnvironmentVariable("DISPLAY");
-        Environment.SetEnvironmentVariable("DISPLAY", server.Name);
-        // The window's library reads the process's own environment.
-        Assert.Equal(0, setenv("DISPLAY", server.Name, 1));
-        try
-        {
-            body();
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", before);
-            _ = before is null ? unsetenv("DISPLAY") : setenv("DISPLAY", before, 1);
-        }
-    }
 
     /// <summary>The box around the red pixels, from the top left, and how many they are.</summary>
     private static (int Left, int Top, int Width, int Height, int Count) RedIn(byte[] rgba, int width)
@@ -133,10 +113,4 @@ public sealed partial class WindowPictureTests
         Raylib.UnloadImage(picture);
         return bytes;
     }
-
-    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int setenv(string name, string value, int overwrite);
-
-    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int unsetenv(string name);
 }

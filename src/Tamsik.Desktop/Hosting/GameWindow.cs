@@ -57,6 +57,9 @@ public sealed unsafe class GameWindow : IDisposable
     /// </summary>
     public bool IsDrawing { get; set; } = true;
 
+    /// <summary>How many frames a shown window has swapped in, each the picture that the player then sees.</summary>
+    public long FramesShown { get; private set; }
+
     /// <summary>Reports the window's size, state and input to the engine. Call it before each frame.</summary>
     public void PollEvents()
     {
@@ -196,6 +199,7 @@ public sealed unsafe class GameWindow : IDisposable
             Raylib.UnloadImage(frame);
         }
         Raylib.SwapScreenBuffer();
+        FramesShown++;
     }
 
     private Raylib_cs.Image DrawOffScreen()

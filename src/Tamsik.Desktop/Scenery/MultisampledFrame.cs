@@ -16,7 +16,6 @@ internal sealed unsafe class MultisampledFrame : IDisposable
 
     private readonly uint _framebuffer;
     private readonly uint _color;
-    private readonly uint _depth;
 
     public MultisampledFrame(int width, int height, int samples)
     {
@@ -24,10 +23,10 @@ internal sealed unsafe class MultisampledFrame : IDisposable
         var bound = Rlgl.GetActiveFramebuffer();
         _framebuffer = Rlgl.LoadFramebuffer();
         _color = Storage(Gl.Rgba8);
-        _depth = Storage(Gl.Depth24Stencil8);
+        var depth = Storage(Gl.Depth24Stencil8);
         Attach(_color, FramebufferAttachType.ColorChannel0);
-        Attach(_depth, FramebufferAttachType.Depth);
-        Attach(_depth, FramebufferAttachType.Stencil);
+        Attach(depth, FramebufferAttachType.Depth);
+        Attach(depth, FramebufferAttachType.Stencil);
         Rlgl.EnableFramebuffer(bound);
     }
 
@@ -66,14 +65,12 @@ internal sealed unsafe class MultisampledFrame : IDisposable
         Rlgl.DisableFramebuffer();
     }
 
+    /// <summary>Deletes each of its names once: the framebuffer takes its depth buffer with it.</summary>
     public void Dispose()
     {
         Rlgl.UnloadFramebuffer(_framebuffer);
-        foreach (var buffer in (uint[])[_color, _depth])
-        {
-            var id = buffer;
-            GlLater.DeleteRenderbuffers(1, &id);
-        }
+        var color = _color;
+        GlLater.DeleteRenderbuffers(1, &color);
     }
 
     private uint Storage(int format)

@@ -14,8 +14,9 @@ using Workshop.Journeys;
 namespace Workshop.Bench;
 
 /// <summary>
-/// From the start of the process to the splash's first button, in a window and in real time, less the logos' own time: once
-/// with an empty data folder and empty caches, then again as the returning player that the first run left behind.
+/// From the start of the process to the first frame shown in the window that holds the splash's first button, in real
+/// time, less the logos' own time: once with an empty data folder and empty caches, then again as the returning player
+/// that the first run left behind. The window is shown and draws every frame, as a player's does.
 /// </summary>
 internal sealed class BootBenchmark : IBenchmark
 {
@@ -46,8 +47,8 @@ internal sealed class BootBenchmark : IBenchmark
         var warmSeconds = warm.Select(boot => boot.Seconds - boot.Logos).Order().ElementAt(WarmStarts / 2);
         return
         [
-            Figure.AtMost("first start, to Get started, less the logos", first.Seconds - first.Logos, 10, "s"),
-            Figure.AtMost($"warm start, to Play, less the logos (median of {WarmStarts})", warmSeconds, 3, "s"),
+            Figure.AtMost("first start, to Get started shown, less the logos", first.Seconds - first.Logos, 10, "s"),
+            Figure.AtMost($"warm start, to Play shown, less the logos (median of {WarmStarts})", warmSeconds, 3, "s"),
             Figure.AtMost(
                 "longest stretch of the boot with nothing moving on screen",
                 warm.Append(first).Max(boot => boot.LongestStill),
@@ -88,7 +89,7 @@ internal sealed class BootBenchmark : IBenchmark
         var options = new LaunchOptions { DataFolder = Directory.CreateDirectory(folder).FullName };
         // In the order in which the game itself starts, which reads its content while the window opens.
         using var launch = new Launch(options);
-        using var window = new GameWindow(Launch.Title, options.WindowSize, isHidden: true);
+        using var window = new GameWindow(Launch.Title, options.WindowSize);
         Engine.Start(launch.EngineOptions);
         try
         {
@@ -107,17 +108,20 @@ internal sealed class BootBenchmark : IBenchmark
         double RunUntil(Func<bool> isReached, StillnessWatch? watch = null)
         {
             var last = Stopwatch.GetTimestamp();
-            for (var waited = Stopwatch.StartNew(); !isReached(); )
+            for (var waited = Stopwatch.StartNew(); ; )
             {
                 if (waited.Elapsed.TotalSeconds > Patience)
                     throw new TimeoutException($"The boot did not reach the splash in {Patience} s.");
                 window.PollEvents();
+                var shown = window.FramesShown;
                 var now = Stopwatch.GetTimestamp();
                 Engine.Frame((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds);
                 last = now;
                 watch?.Look();
+                // Reached once the player sees it: in a frame that was drawn and swapped in.
+                if (isReached() && window.FramesShown > shown)
+                    return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             }
-            return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         }
 
         void BecomeAReturningPlayer()

@@ -22,17 +22,41 @@ internal sealed class CampaignJourney : Journey
 
     /// <summary>
     /// In a window, where the game's time follows the wall clock, a whole land takes minutes, the first one with its
-    /// tutorial most of ten at 2560x1080, and a busy computer stretches that past the usual bound of a sitting.
+    /// tutorial most of ten at 2560x1080, and a busy computer stretches that past the usual bound of a sitting: Zephan
+    /// took 27 minutes at a load near 400.
     /// </summary>
-    private static readonly TimeSpan Longest = TimeSpan.FromMinutes(30);
+    private static readonly TimeSpan Longest = TimeSpan.FromMinutes(45);
 
-    public override IEnumerable<Sitting> Sittings =>
-        [
-            new(FinishTheFirstLand) { Longest = Longest },
-            .. CampaignSteps
-                .LandsInMenuOrder.Skip(1)
-                .Select(land => new Sitting(p => OpenAndFinish(p, land)) { Longest = Longest }),
-        ];
+    /// <summary>A sitting a land, whatever stretch of them is played.</summary>
+    public override int Length => CampaignSteps.LandsInMenuOrder.Length;
+
+    /// <summary>
+    /// Every land, or the stretch of them, counted from 1 in the land menu's order, that CAMPAIGN_FROM and CAMPAIGN_TO
+    /// name. The lands before the stretch are played too, as lead-ins without a window, so that each stretch begins from
+    /// the park as the journey leaves it there, and stretches of a journey of hours in a window can be played side by side.
+    /// </summary>
+    public override IEnumerable<Sitting> Sittings
+    {
+        get
+        {
+            var lands = CampaignSteps.LandsInMenuOrder;
+            var (from, to) = (RunLength.From("CAMPAIGN_FROM", 1), RunLength.From("CAMPAIGN_TO", lands.Length));
+            if (from < 1 || from > to || to > lands.Length)
+                throw new ArgumentException(
+                    $"CAMPAIGN_FROM ({from}) and CAMPAIGN_TO ({to}) name no stretch of the {lands.Length} lands, counted from 1."
+                );
+            return lands
+                .Take(to)
+                .Select(
+                    (land, index) =>
+                        new Sitting(index == 0 ? FinishTheFirstLand : player => OpenAndFinish(player, land))
+                        {
+                            Longest = Longest,
+                            IsLeadIn = index < from - 1,
+                        }
+                );
+        }
+    }
 
     private static async Task FinishTheFirstLand(Player player)
     {

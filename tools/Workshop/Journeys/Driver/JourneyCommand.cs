@@ -137,8 +137,18 @@ internal sealed class JourneyCommand : Command
 
     private static bool Play(Journey journey, JourneySettings settings, StringBuilder output)
     {
+        List<Sitting> sittings;
+        try
+        {
+            sittings = [.. journey.Sittings];
+        }
+        // A stretch of the journey, named in the environment, that it does not have.
+        catch (ArgumentException exception)
+        {
+            output.AppendLine(exception.Message);
+            return false;
+        }
         var folder = Directory.CreateTempSubdirectory($"journey-{journey.Name}-");
-        var sittings = journey.Sittings.ToList();
         var passed = Enumerable
             .Range(0, sittings.Count)
             .All(index =>
@@ -167,11 +177,11 @@ internal sealed class JourneyCommand : Command
                 $"--sitting={index}",
                 $"--folder={folder.FullName}",
                 $"--size={settings.Size.X}x{settings.Size.Y}",
-                $"--window={settings.InWindow}",
+                $"--window={settings.InWindow && !sittings[index].IsLeadIn}",
                 $"--verbose={settings.IsVerbose}",
                 $"--real-mouse={settings.RealMouse}",
                 $"--language={settings.Language}",
-                .. settings.ShotsFolder is { } shots ? (string[])[$"--shots={shots}"] : [],
+                .. settings.ShotsFolder is { } shots && !sittings[index].IsLeadIn ? (string[])[$"--shots={shots}"] : [],
             ];
     }
 

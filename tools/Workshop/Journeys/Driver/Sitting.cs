@@ -15,6 +15,12 @@ internal sealed record Sitting(Func<Player, Task> Play)
     /// </summary>
     public bool IsHeldToPermissions { get; init; }
 
+    /// <summary>
+    /// Played without a window or screenshots, however the journey is played: a sitting that only brings the park to where
+    /// the stretch of the journey to be looked at begins, at the pace of a game without a window.
+    /// </summary>
+    public bool IsLeadIn { get; init; }
+
     /// <summary>How long the game may take before it is taken to have hung and is stopped.</summary>
     public TimeSpan Longest { get; init; } = TimeSpan.FromMinutes(10);
 

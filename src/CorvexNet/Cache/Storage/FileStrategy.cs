@@ -481,7 +481,7 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
 
     private static void WriteAllBytes(IDirectory directory, string fileName, byte[] bytes)
     {
-        // The system would call it access denied.
+        // A folder in its place, which the system would call access denied, is told as a folder.
         if (directory.Exists(FileType.Directory, fileName))
             throw RegularFile.FolderInThePlaceOf(PathOf(directory, fileName));
         using var file = directory.Open(fileName, FileMode.Create, FileAccess.Write, FileShare.None);

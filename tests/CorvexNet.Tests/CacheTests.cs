@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using Corvex.Testing;
 using CorvexNet.Cache.Storage;
 using CorvexNet.Directories;
+using CorvexNet.Localization;
 
 namespace CorvexNet.Tests;
 
@@ -70,25 +71,40 @@ public sealed class CacheTests : IDisposable
         Assert.Empty(client.Host.Errors);
     }
 
-    /// <summary>What the next run reads is older than what this one holds: why, and where, is kept for the player.</summary>
-    [Fact]
-    public void A_failed_save_keeps_the_old_file_and_is_logged_and_told_until_a_save_goes_through()
+    /// <summary>
+    /// What the next run reads is older than what this one holds: why, and where, is kept for the player, with the kind
+    /// of failure that the player's language has words for.
+    /// </summary>
+    [Theory]
+    [InlineData("a folder", TroubleReason.FolderInThePlace)]
+    [InlineData("a loop of links", null)]
+    public void A_failed_save_keeps_the_old_file_and_is_logged_and_told_until_a_save_goes_through(
+        string inTheDraftsPlace,
+        string? kind
+    )
     {
         var name = TypeCacheKey.Make<Keys>().ToString();
         SaveKeys("old");
-        Directory.CreateDirectory(DeviceFile + ".tmp");
+        var draft = DeviceFile + ".tmp";
+        if (inTheDraftsPlace == "a folder")
+            Directory.CreateDirectory(Path.Join(draft, "kept"));
+        else
+            File.CreateSymbolicLink(draft, draft);
         using (var client = Start())
         {
             KeysOf(client).SaveToDisk(new Keys { Secret = "new" });
             Assert.Contains("could not be saved", Assert.Single(client.Host.Errors));
             var (reason, folder) = FileStrategy.TakeUnsaved(name)!.Value;
             Assert.Equal(Path.GetDirectoryName(DeviceFile), folder);
-            Assert.DoesNotContain(folder, reason);
-            Assert.NotEmpty(reason);
+            Assert.DoesNotContain(folder, reason.Words);
+            Assert.NotEmpty(reason.Words);
+            Assert.Equal(kind, reason.TextKey);
             Assert.Null(FileStrategy.TakeUnsaved(name));
 
             KeysOf(client).SaveToDisk(new Keys { Secret = "newer" });
-            Directory.Delete(DeviceFile + ".tmp");
+            if (Directory.Exists(draft))
+                Directory.Delete(draft, recursive: true);
+            File.Delete(draft);
             KeysOf(client).SaveToDisk(new Keys { Secret = "newest" });
             Assert.Null(FileStrategy.TakeUnsaved(name));
         }

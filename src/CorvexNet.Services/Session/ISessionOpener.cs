@@ -1,3 +1,4 @@
+using CorvexNet.Localization;
 using CorvexNet.ThirdPartyAuthentication;
 
 namespace CorvexNet.SessionOpener;
@@ -34,7 +35,7 @@ public interface ISessionOpener
     /// Why the last log out could not be kept on the disk, and the folder that would hold it, until a login is saved:
     /// the next start signs in to the account that the player logged out of by itself.
     /// </summary>
-    (string Reason, string Folder)? LogOutUnkept { get; }
+    (TroubleReason Reason, string Folder)? LogOutUnkept { get; }
 
     /// <summary>Why the saved visitor key could not be read, when it is there but out of reach.</summary>
     Exception? CredentialsReadFailure { get; }

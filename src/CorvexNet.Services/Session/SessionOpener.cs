@@ -1,4 +1,5 @@
 using CorvexNet.Legal;
+using CorvexNet.Localization;
 using CorvexNet.Login;
 using CorvexNet.Routing;
 using CorvexNet.ThirdPartyAuthentication;
@@ -66,7 +67,7 @@ internal sealed partial class SessionOpener(
 
     public bool ShouldLoginSilently() => cache.TryGetVisitorKey(out _) && !_hasSwitchedAccount && !cache.IsLoggedOut;
 
-    public (string Reason, string Folder)? LogOutUnkept { get; private set; }
+    public (TroubleReason Reason, string Folder)? LogOutUnkept { get; private set; }
 
     public Exception? CredentialsReadFailure => cache.ReadFailure;
 
@@ -82,7 +83,7 @@ internal sealed partial class SessionOpener(
         // out, does not sign the account in again by itself at its next start.
         if ((LogOutUnkept = cache.MarkLoggedOut()) is { } unkept)
             Logger.LogWarning(
-                $"The log out could not be kept on the disk ({unkept.Reason}): the next start signs in to the account again by itself."
+                $"The log out could not be kept on the disk ({unkept.Reason.Words}): the next start signs in to the account again by itself."
             );
         _lastLoginOutput = null;
         foreach (var authenticator in authenticators ?? [])

@@ -12,12 +12,15 @@ namespace Tamsik.Platform;
 /// </summary>
 public static class RegularFile
 {
+    /// <summary>The system's number for a folder where a file belongs, which the failure of a read of one carries.</summary>
+    public const int IsAFolder = 21;
+
     private const int ChunkBytes = 64 * 1024;
 
     /// <exception cref="NotARegularFileException">It is something else, or larger than <paramref name="limit"/>.</exception>
     /// <exception cref="FileNotFoundException">It is not there.</exception>
-    /// <exception cref="UnauthorizedAccessException">It may not be read, or it is a folder.</exception>
-    /// <exception cref="IOException">The disk would not give it up.</exception>
+    /// <exception cref="UnauthorizedAccessException">It may not be read.</exception>
+    /// <exception cref="IOException">It is a folder (<see cref="IsAFolder"/>), or the disk would not give it up.</exception>
     public static byte[] ReadAll(string path, int limit)
     {
         using var handle = Open(path);
@@ -105,6 +108,10 @@ public static class RegularFile
         File.Copy(path, secondName);
     }
 
+    /// <summary>What a read or a write of a file says of a folder that stands in its place, as the system says it.</summary>
+    public static IOException FolderInThePlaceOf(string path) =>
+        new($"{Path.GetFileName(path)} is a folder, where a file belongs : '{path}'", IsAFolder);
+
     private static NotARegularFileException TooLarge(string path, int limit) =>
         new(path, Invariant($"it is larger than {limit} bytes, which no file of its kind is"));
 
@@ -131,7 +138,7 @@ public static class RegularFile
     private static void RequireRegular(string path, Linux.FileKind kind)
     {
         if (kind == Linux.FileKind.Directory)
-            throw new UnauthorizedAccessException($"{path} is a folder.");
+            throw FolderInThePlaceOf(path);
         if (kind != Linux.FileKind.Regular)
             throw new NotARegularFileException(path, $"it is {Linux.Describe(kind)}");
     }

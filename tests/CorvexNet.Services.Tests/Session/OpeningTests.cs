@@ -247,7 +247,7 @@ public class OpeningTests : ClientTest
         Host.Await(Get<ISessionOpener>().LogoutAndClearUserInformationAsync(null));
 
         var (reason, where) = Get<ISessionOpener>().LogOutUnkept!.Value;
-        Assert.Equal((folder, false), (where, string.IsNullOrWhiteSpace(reason)));
+        Assert.Equal((folder, false), (where, string.IsNullOrWhiteSpace(reason.Words)));
         Assert.Contains(Logs.At(Corvex.Lirrow.LogLevel.Warning), line => line.Contains("log out could not be kept"));
         Assert.DoesNotContain(token!, Logs.Text, StringComparison.Ordinal);
 

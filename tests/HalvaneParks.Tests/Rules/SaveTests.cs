@@ -1,4 +1,5 @@
 using Corvex.Testing;
+using CorvexNet.Localization;
 using HalvaneParks.Save;
 using HalvaneParks.Save.Files;
 using HalvaneParks.Save.Inventory;

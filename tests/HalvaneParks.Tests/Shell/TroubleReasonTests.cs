@@ -1,4 +1,5 @@
 using System.Text.Json;
+using CorvexNet.Localization;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Save.Files;
 using HalvaneParks.Tests.Park;
@@ -45,15 +46,16 @@ public sealed class TroubleReasonTests : OstrelSceneTest
     }
 
     /// <summary>Failures that the system gives for real, whoever runs the tests, and one that only a user meets.</summary>
-    public static TheoryData<string, string> Failures =>
+    public static TheoryData<string, string, string> Failures =>
         new()
         {
             // A device that takes no byte, as a full disk.
-            { "/dev/full", "plus de place sur le disque" },
+            { "/dev/full", "No space left on device", "plus de place sur le disque" },
             // Reading the process's own memory from its start fails as a bad disk does.
-            { "/proc/self/mem", "le disque n’a pas pu lire ou écrire" },
-            { "mode 000", "accès refusé" },
-            { "a loop of links", "Too many levels of symbolic links" },
+            { "/proc/self/mem", "Input/output error", "le disque n’a pas pu lire ou écrire" },
+            { "mode 000", "Access to the path is denied", "accès refusé" },
+            { "a folder", "is a folder, where a file belongs", "c’est un dossier, pas un fichier" },
+            { "a loop of links", "Too many levels of symbolic links", "Too many levels of symbolic links" },
         };
 
     /// <summary>
@@ -62,11 +64,16 @@ public sealed class TroubleReasonTests : OstrelSceneTest
     /// </summary>
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_reason_is_said_in_the_players_language_where_the_game_knows_its_kind(string failing, string french)
+    public void A_reason_is_said_in_the_players_language_where_the_game_knows_its_kind(
+        string failing,
+        string english,
+        string french
+    )
     {
         var failure = Failure(failing);
         var words = TroubleReason.Of(failure).Words;
         Assert.DoesNotContain("'", words);
+        Assert.Contains(english, words);
 
         Assert.Equal($"{words}", Told(failure, LanguageId.En));
         Assert.Equal(french, Told(failure, LanguageId.Fr));
@@ -101,6 +108,9 @@ public sealed class TroubleReasonTests : OstrelSceneTest
                     break;
                 case "/proc/self/mem":
                     RegularFile.ReadAll(failing, 64);
+                    break;
+                case "a folder":
+                    RegularFile.ReadAll(Path.GetTempPath(), 64);
                     break;
                 case "mode 000":
                     // Root reads any file: what the system says to anyone else.

@@ -23,7 +23,7 @@ public sealed class RegularFileTests : IDisposable
     [InlineData("several GiB", typeof(NotARegularFileException), false)]
     [InlineData("a named pipe", typeof(NotARegularFileException), true)]
     [InlineData("a link to a device", typeof(NotARegularFileException), true)]
-    [InlineData("a folder", typeof(UnauthorizedAccessException), false)]
+    [InlineData("a folder", typeof(IOException), false)]
     [InlineData("nothing", typeof(FileNotFoundException), false)]
     [InlineData("a file that another program holds for itself", typeof(IOException), false)]
     public void Only_a_file_within_its_bound_is_read(string what, Type? failure, bool isSomethingElse)

@@ -1,4 +1,5 @@
 using CorvexNet.Cache.Storage;
+using CorvexNet.Localization;
 
 namespace CorvexNet.Login.Implementation;
 
@@ -50,7 +51,7 @@ internal sealed class CachedCredentialsController(ICacheLibrary library, IBuildI
     public bool IsLoggedOut =>
         GetCache() is { LastVisitorKey: { Length: > 0 } key, LoggedOutVisitorKey: { } loggedOut } && key == loggedOut;
 
-    public (string Reason, string Folder)? MarkLoggedOut()
+    public (TroubleReason Reason, string Folder)? MarkLoggedOut()
     {
         var record = GetCache();
         if (string.IsNullOrEmpty(record.LastVisitorKey) || record.LoggedOutVisitorKey == record.LastVisitorKey)

@@ -1,3 +1,5 @@
+using CorvexNet.Localization;
+
 namespace CorvexNet.Login;
 
 /// <summary>Keeps the device's visitor key and last access token. Every change is saved at once.</summary>
@@ -26,7 +28,7 @@ public interface ICachedCredentialsController
     /// Why the disk did not take the record, and the folder that would hold it: the next start then reads the key as
     /// not logged out, and signs in to its account by itself. Null where it is on the disk.
     /// </returns>
-    (string Reason, string Folder)? MarkLoggedOut();
+    (TroubleReason Reason, string Folder)? MarkLoggedOut();
 
     /// <summary>Forgets the log out, as a saved login does.</summary>
     void ClearLoggedOut();

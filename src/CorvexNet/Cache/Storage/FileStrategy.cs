@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
-using System.Text.RegularExpressions;
 using CorvexNet.Directories;
+using CorvexNet.Localization;
 using Tamsik;
 using Tamsik.Platform;
 
@@ -30,7 +30,9 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
     /// Permanent records whose last save put nothing on disk, by their key's text, with why and the folder that would
     /// hold them: what the next run reads is older than what this one holds, for the player to hear of.
     /// </summary>
-    private static readonly Dictionary<string, (string Reason, string Folder)> Unsaved = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (TroubleReason Reason, string Folder)> Unsaved = new(
+        StringComparer.Ordinal
+    );
 
     private readonly IApplicationDirectoryManager _directories;
 
@@ -103,7 +105,7 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
     /// Why the last save of a permanent record (by its key's text) since the last call put nothing on disk, and the
     /// folder that would hold it; null when every save since was written, or none failed.
     /// </summary>
-    public static (string Reason, string Folder)? TakeUnsaved(string name)
+    public static (TroubleReason Reason, string Folder)? TakeUnsaved(string name)
     {
         lock (Unsaved)
             return Unsaved.Remove(name, out var unsaved) ? unsaved : null;
@@ -134,7 +136,7 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         {
             CacheLog.SaveFailed(fileName, exception);
             Quietly(() => directory.Remove(FileType.File, draft, recurse: false));
-            NoteSaved(location, name, directory, fileName, exception.Message);
+            NoteSaved(location, name, directory, fileName, exception);
         }
     }
 
@@ -299,7 +301,7 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         string name,
         IDirectory directory,
         string fileName,
-        string? failure
+        Exception? failure
     )
     {
         if (!IsKeptWithBackup(location))
@@ -309,10 +311,7 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
             if (failure is null)
                 Unsaved.Remove(name);
             else
-                Unsaved[name] = (
-                    Regex.Replace(failure, @"\s*:?\s*'[^']*'", ""),
-                    Path.GetDirectoryName(PathOf(directory, fileName)) ?? ""
-                );
+                Unsaved[name] = (TroubleReason.Of(failure), Path.GetDirectoryName(PathOf(directory, fileName)) ?? "");
         }
     }
 
@@ -377,7 +376,7 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         directory.Resolve(fileName) ?? $"{RuntimeHelpers.GetHashCode(directory)}:{fileName}";
 
     /// <summary>A file that this run could not read makes way for a new entry only under another name, where it is kept.</summary>
-    private bool SetAsideUnread(IDirectory directory, string fileName, out string? failure)
+    private bool SetAsideUnread(IDirectory directory, string fileName, out Exception? failure)
     {
         failure = null;
         if (!Exists(directory, fileName))
@@ -394,7 +393,7 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
             return true;
         }
         CacheLog.Logger.LogWarning(
-            $"The cache file \"{fileName}\" could not be read nor set aside ({failure}): this run keeps its new entry in memory."
+            $"The cache file \"{fileName}\" could not be read nor set aside ({failure?.Message}): this run keeps its new entry in memory."
         );
         return false;
     }
@@ -412,12 +411,12 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
             CacheLog.Logger.LogWarning($"{damage.Message}{cause} It was set aside as \"{aside}\".");
             return aside;
         }
-        CacheLog.Logger.LogWarning($"{damage.Message}{cause} It could not be set aside: {failure}");
+        CacheLog.Logger.LogWarning($"{damage.Message}{cause} It could not be set aside: {failure?.Message}");
         return null;
     }
 
     /// <summary>Moves a file, or a folder in its place, to the first free name "{file}.aside{n}" beside it.</summary>
-    private static bool TrySetAside(IDirectory directory, string fileName, out string? aside, out string? failure)
+    private static bool TrySetAside(IDirectory directory, string fileName, out string? aside, out Exception? failure)
     {
         (aside, failure) = (null, null);
         try
@@ -433,7 +432,7 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         }
         catch (Exception exception)
         {
-            (aside, failure) = (null, exception.Message);
+            (aside, failure) = (null, exception);
             return false;
         }
     }
@@ -482,6 +481,9 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
 
     private static void WriteAllBytes(IDirectory directory, string fileName, byte[] bytes)
     {
+        // A folder in its place, which the system would call access denied, is told as a folder.
+        if (directory.Exists(FileType.Directory, fileName))
+            throw RegularFile.FolderInThePlaceOf(PathOf(directory, fileName));
         using var file = directory.Open(fileName, FileMode.Create, FileAccess.Write, FileShare.None);
         // An entry may hold the account's keys: only its user reads it, whatever folder the player chose.
         if (file is FileStream stream && !System.OperatingSystem.IsWindows())

@@ -1,3 +1,4 @@
+using CorvexNet.Localization;
 using CorvexNet.SessionOpener;
 using HalvaneParks.Network.Session;
 using Tamsik.Content;
@@ -49,7 +50,7 @@ public sealed class NetworkFacade : DataAsset
     }
 
     /// <inheritdoc cref="SessionOpenerSystem.LogOutUnkept"/>
-    public (string Reason, string Folder)? LogOutUnkept => _sessionOpenerSystem.LogOutUnkept;
+    public (TroubleReason Reason, string Folder)? LogOutUnkept => _sessionOpenerSystem.LogOutUnkept;
 
     public List<string> GetCurrentLoginMethods() =>
         [

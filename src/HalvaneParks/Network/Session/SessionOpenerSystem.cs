@@ -3,6 +3,7 @@ using CorvexNet.Facebook;
 using CorvexNet.Framework;
 using CorvexNet.Framework.Implementation;
 using CorvexNet.GooglePlayGames;
+using CorvexNet.Localization;
 using CorvexNet.Login;
 using CorvexNet.SessionOpener;
 using CorvexNet.SignInWithApple;
@@ -127,7 +128,7 @@ public sealed class SessionOpenerSystem : DataAsset
     public bool ShouldLoginSilently() => _sessionOpener?.ShouldLoginSilently() ?? false;
 
     /// <inheritdoc cref="ISessionOpener.LogOutUnkept"/>
-    public (string Reason, string Folder)? LogOutUnkept => _sessionOpener?.LogOutUnkept;
+    public (TroubleReason Reason, string Folder)? LogOutUnkept => _sessionOpener?.LogOutUnkept;
 
     /// <inheritdoc cref="ISessionOpener.CredentialsReadFailure"/>
     public Exception? CredentialsReadFailure => _sessionOpener?.CredentialsReadFailure;
@@ -146,7 +147,7 @@ public sealed class SessionOpenerSystem : DataAsset
     /// Why the device's sign-in could not be saved since the last call, and the folder that would hold it: the next
     /// start reads the one before, or none, and may not reach the account that this run is logged in to.
     /// </summary>
-    public static (string Reason, string Folder)? TakeUnsavedSignIn() =>
+    public static (TroubleReason Reason, string Folder)? TakeUnsavedSignIn() =>
         FileStrategy.TakeUnsaved(TypeCacheKey.Make<CachedCredentials>().ToString());
 
     /// <summary>Unless all are to go, the chosen provider stays signed in.</summary>

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Corvex.Lirrow;
+using CorvexNet.Localization;
 using HalvaneParks.Save.Files;
 using Newtonsoft.Json;
 using Tamsik.Animation.Clips;
@@ -376,7 +377,7 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
             {
                 // A folder where the file belongs would stop its rename after the commit, when the others are in.
                 if (Directory.Exists(draft.Path))
-                    throw FolderInThePlaceOf(draft.Path);
+                    throw RegularFile.FolderInThePlaceOf(draft.Path);
                 new FileInfo(draft.Path).Directory?.Create();
                 begun.Add(draft.Path + JointDraftSuffix);
                 WriteDraft(draft.Path + JointDraftSuffix, EncryptionHelper.Encrypt(draft.Json, draft.Key));
@@ -407,7 +408,7 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
     {
         // The rename would fail with the system's words that the file exists, which tell the player nothing.
         if (Directory.Exists(path))
-            throw FolderInThePlaceOf(path);
+            throw RegularFile.FolderInThePlaceOf(path);
         new FileInfo(path).Directory?.Create();
         try
         {
@@ -519,9 +520,6 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
             }
         }
     }
-
-    private static IOException FolderInThePlaceOf(string path) =>
-        new($"{Path.GetFileName(path)} is a folder, where a file belongs : '{path}'", TroubleReason.IsAFolderNumber);
 
     private static string Names(IEnumerable<string> paths) => string.Join(", ", paths);
 

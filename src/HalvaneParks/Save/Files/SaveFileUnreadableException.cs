@@ -1,3 +1,5 @@
+using CorvexNet.Localization;
+
 namespace HalvaneParks.Save.Files;
 
 /// <summary>

@@ -1,8 +1,10 @@
 using System.Runtime.Versioning;
+using CorvexNet.Localization;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Network.Session;
+using HalvaneParks.Services;
 
 namespace Workshop.Journeys;
 
@@ -50,6 +52,11 @@ internal sealed class LogOutOnAFullDiskJourney : Journey
             Expect.That(
                 player.Reads(UIPanelId.COMMON_POPUP).Any(read => read.Contains(folder, StringComparison.Ordinal)),
                 "the popup names the folder to let the game write"
+            );
+            var why = Texts.Resolve(new TroubleReason("No space left on device", TroubleReason.NoSpace).Told);
+            Expect.That(
+                player.Reads(UIPanelId.COMMON_POPUP).Any(read => read.Contains($"{why}.", StringComparison.Ordinal)),
+                $"the popup says why in the player's language: {why}"
             );
             Expect.That(!SessionAccount.IsSignedIn, "nobody signed in after the log out");
         }

@@ -152,6 +152,16 @@ internal static partial class ShellSteps
         await player.ArriveInTheLand();
     }
 
+    /// <summary>
+    /// A stop of the boot, whose popup has only a way out: "Quit" in whatever language the game speaks, which is known
+    /// once the game has read its texts.
+    /// </summary>
+    public static Task WaitForTheStop(this Player player) =>
+        player.Until(
+            () => player.Sees(UIPanelId.COMMON_POPUP, HalvaneParks.Services.Texts.Get("QUIT")),
+            what: "the stop's popup with its way out"
+        );
+
     /// <summary>The common popup shows the text, in whatever language the game speaks.</summary>
     public static void ExpectThePopupToSay(this Player player, string text)
     {

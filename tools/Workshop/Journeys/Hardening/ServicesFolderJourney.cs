@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services;
 using Tamsik;
 
 namespace Workshop.Journeys;
@@ -98,12 +99,15 @@ internal sealed class ServicesFolderJourney : Journey
         Expect.That(!player.Sees(UIPanelId.COMMON_POPUP), "no notice over the splash's buttons");
         await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "Play");
         await player.SettleInTheLand();
-        await player.WaitFor(UIPanelId.COMMON_POPUP, "Playing offline");
+        await player.Until(
+            () => player.Sees(UIPanelId.COMMON_POPUP, Texts.Get("SERVICES_FAILED_TITLE")),
+            what: "the notice of the services"
+        );
         await player.Wait(0.5f);
         player.ShootWithTexts("playing-offline");
         var told = string.Join('\n', player.Reads(UIPanelId.COMMON_POPUP));
         Expect.That(
-            told.Contains("plays offline: their folder cannot be written.", StringComparison.Ordinal)
+            told.Contains($"{Texts.Get("SERVICES_FAILED_READ_ONLY")}.\n", StringComparison.Ordinal)
                 && told.Contains(folder, StringComparison.Ordinal),
             $"the notice says why in the player's words and names the folder, not: {told}"
         );

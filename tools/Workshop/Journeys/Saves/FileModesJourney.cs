@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Runtime.Versioning;
 using System.Text.RegularExpressions;
+using CorvexNet.Localization;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services;
 using Tamsik;
 
 namespace Workshop.Journeys;
@@ -206,8 +208,11 @@ internal sealed class FileModesJourney : Journey
         // The account's key cannot be written there: the next start may not reach the account by itself.
         if (held is { Pattern: "CVNET/Cache", IsFolder: true } && held.Hold == Holds[1])
             Expect.That(
-                told.Any(said => said.StartsWith("Your sign-in could not be saved", StringComparison.Ordinal)),
-                $"{held.Name}: the player hears that the sign-in was not saved, not: {string.Join("; ", told)}"
+                told.Any(said =>
+                    said.StartsWith(Texts.Get("SIGN_IN_UNSAVED_TITLE"), StringComparison.Ordinal)
+                    && SaysWhyInTheirLanguage(said)
+                ),
+                $"{held.Name}: the player hears that the sign-in was not saved, and why, not: {string.Join("; ", told)}"
             );
         player.Shoot($"{shot}-park");
         if (held.Pattern == Above)
@@ -224,15 +229,16 @@ internal sealed class FileModesJourney : Journey
         player.AllowError("Read exception");
         player.AllowError("The park could not be opened");
         player.AllowError(name);
-        await player.WaitFor(UIPanelId.COMMON_POPUP, "Quit");
+        await player.WaitForTheStop();
         await player.Wait(0.5f);
         player.Shoot(shot);
         var popup = string.Join(" / ", player.Reads(UIPanelId.COMMON_POPUP)).ReplaceLineEndings(" ");
         Expect.That(
-            popup.Contains("Could not open your park", StringComparison.Ordinal)
+            popup.Contains(Texts.Get("SAVE_UNREADABLE_TITLE"), StringComparison.Ordinal)
                 && popup.Contains($"/{name}", StringComparison.Ordinal),
             $"{held.Name}: the popup says the park could not be opened and names {name}, not: {popup}"
         );
+        Expect.That(SaysWhyInTheirLanguage(popup), $"{held.Name}: the popup says why in the player's language: {popup}");
         if (held.IsFolder)
         {
             // The folder out of reach, not one inside it, and the folder to see to, not a file.
@@ -243,7 +249,7 @@ internal sealed class FileModesJourney : Journey
                 $"{held.Name}: the popup names the folder {held.Pattern} itself, not: {popup}"
             );
             Expect.That(
-                !popup.Contains("the file", StringComparison.Ordinal),
+                FolderMessages.Any(key => popup.Contains(AfterTheReason(key), StringComparison.Ordinal)),
                 $"{held.Name}: the popup asks for the folder to be checked, not a file: {popup}"
             );
         }
@@ -260,6 +266,24 @@ internal sealed class FileModesJourney : Journey
             outcome: "stopped, as it must"
         );
     }
+
+    /// <summary>
+    /// Every case's trouble is a permission: a language of the player's own says so in its words, English in the system's.
+    /// </summary>
+    private static bool SaysWhyInTheirLanguage(string told) =>
+        LocalizationManager.Instance?.ContainsKey(TroubleReason.PermissionDenied) != true
+        || told.Contains(Texts.Get(TroubleReason.PermissionDenied), StringComparison.Ordinal);
+
+    /// <summary>The stops that ask for a folder to be checked, where the others ask for a file.</summary>
+    private static readonly string[] FolderMessages =
+    [
+        "SAVE_FOLDER_UNREADABLE_MESSAGE",
+        "ACCOUNT_KEY_FOLDER_UNREADABLE_MESSAGE",
+    ];
+
+    /// <summary>What a stop's message asks of the player, in the player's language.</summary>
+    private static string AfterTheReason(string key) =>
+        Texts.Get(key).Split("${REASON}.\n")[^1].ReplaceLineEndings(" ");
 
     /// <summary>What the game says while it is played, such as that it cannot save, is read and closed.</summary>
     private static async Task ReadWhatIsTold(Player player, List<string> told, string shot)

@@ -1,7 +1,9 @@
+using CorvexNet.Localization;
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services;
 
 namespace Workshop.Journeys;
 
@@ -52,7 +54,7 @@ internal sealed partial class SaveTroubleJourney
         Expect.That(!player.Sees(UIPanelId.COMMON_POPUP), "no notice behind the splash's buttons");
         await player.PassTheGates();
         await player.Until(
-            () => player.Sees(UIPanelId.COMMON_POPUP, "Could not save your park"),
+            () => player.Sees(UIPanelId.COMMON_POPUP, Texts.Get("SAVE_FAILED_TITLE")),
             seconds: 60,
             what: "the notice in the park"
         );
@@ -60,8 +62,10 @@ internal sealed partial class SaveTroubleJourney
         player.ShootWithTexts("could-not-save-on-the-first-boot");
         var told = string.Join('\n', player.Reads(UIPanelId.COMMON_POPUP));
         Expect.That(
-            told.Contains("Access to the path is denied", StringComparison.Ordinal)
-                && told.Contains(LocalJsonSaveSerializer.SavePath, StringComparison.Ordinal),
+            told.Contains(
+                Said("Access to the path is denied", TroubleReason.PermissionDenied),
+                StringComparison.Ordinal
+            ) && told.Contains(LocalJsonSaveSerializer.SavePath, StringComparison.Ordinal),
             $"the notice says why and names the folder, not: {told}"
         );
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");

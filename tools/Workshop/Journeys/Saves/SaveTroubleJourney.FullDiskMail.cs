@@ -1,6 +1,8 @@
+using CorvexNet.Localization;
 using HalvaneParks.Business;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services;
 
 namespace Workshop.Journeys;
 
@@ -11,7 +13,7 @@ namespace Workshop.Journeys;
 internal sealed partial class SaveTroubleJourney
 {
     private const string FullDiskMailDevice = "mail on a full disk";
-    private const string Welcome = "Welcome to Halvane Parks!";
+    private static string Welcome => WelcomeMailJourney.Title;
 
     private static IEnumerable<Sitting> FullDiskMailSittings =>
         [
@@ -47,7 +49,7 @@ internal sealed partial class SaveTroubleJourney
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
         await player.Wait(1);
         player.Shoot("gift-waits");
-        Expect.That(player.Reads(UIPanelId.COMMON_POPUP).Contains("The gift waits in the mail"), "the word");
+        Expect.That(player.Reads(UIPanelId.COMMON_POPUP).Contains(Texts.Get("MAIL_CLAIM_NOT_SAVED_TITLE")), "the word");
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
         // The save's own notice, told once a run, may follow.
         await player.SettleUntil(

@@ -1,10 +1,12 @@
 using System.Security.Cryptography;
+using CorvexNet.Localization;
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Network;
 using HalvaneParks.Save.Inventory;
+using HalvaneParks.Services;
 using Tamsik;
 
 namespace Workshop.Journeys;
@@ -137,7 +139,7 @@ internal sealed partial class SaveTroubleJourney
     private static async Task<int> HearOfTheFailure(Player player, int toldBefore)
     {
         await player.Frame();
-        if (!player.Sees(UIPanelId.COMMON_POPUP, "Could not save your park"))
+        if (!player.Sees(UIPanelId.COMMON_POPUP, Texts.Get("SAVE_FAILED_TITLE")))
             return 0;
         if (toldBefore == 0)
         {
@@ -147,7 +149,9 @@ internal sealed partial class SaveTroubleJourney
         Expect.That(
             player
                 .Reads(UIPanelId.COMMON_POPUP)
-                .Any(text => text.Contains("No space left on device", StringComparison.Ordinal)),
+                .Any(text =>
+                    text.Contains(Said("No space left on device", TroubleReason.NoSpace), StringComparison.Ordinal)
+                ),
             "the popup says why"
         );
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");

@@ -1,8 +1,10 @@
+using CorvexNet.Localization;
 using HalvaneParks.Business;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Network;
 using HalvaneParks.Save.Files;
+using HalvaneParks.Services;
 
 namespace Workshop.Journeys;
 
@@ -17,14 +19,8 @@ internal sealed partial class SaveTroubleJourney
 
     private static readonly Unreachable[] UnreachableSaves =
     [
-        new(
-            "inventory-unreadable",
-            LocalInventorySystem.Filename,
-            UnixFileMode.None,
-            LocalInventorySystem.Filename,
-            "permission denied"
-        ),
-        new("saves-unsearchable", "", Unsearchable, LocalInventorySystem.Filename, "permission denied"),
+        new("inventory-unreadable", LocalInventorySystem.Filename, UnixFileMode.None, LocalInventorySystem.Filename),
+        new("saves-unsearchable", "", Unsearchable, LocalInventorySystem.Filename),
     ];
 
     /// <summary>The mode that a trouble took away, given back so that the files can be compared.</summary>
@@ -107,11 +103,11 @@ internal sealed partial class SaveTroubleJourney
     {
         player.AllowError("Read exception");
         player.AllowError("The park could not be opened");
-        await player.WaitFor(UIPanelId.COMMON_POPUP, "Quit");
+        await player.WaitForTheStop();
         var told = Told(save);
         var popup = string.Join('\n', player.Reads(UIPanelId.COMMON_POPUP));
         Expect.That(
-            popup.Contains("Could not open your park", StringComparison.Ordinal)
+            popup.Contains(Texts.Get("SAVE_UNREADABLE_TITLE"), StringComparison.Ordinal)
                 && popup.Contains(told, StringComparison.Ordinal),
             $"the popup says \"{told}\", in a sentence of its own, not: {popup}"
         );
@@ -146,7 +142,7 @@ internal sealed partial class SaveTroubleJourney
         Tamsik.Log.Output = TextWriter.Synchronized(terminal);
         player.AllowError("The save is of version");
         player.AllowError("The park could not be opened");
-        await player.WaitFor(UIPanelId.COMMON_POPUP, "Quit");
+        await player.WaitForTheStop();
         const string told = "The save is of version 4; this game reads up to 3.";
         Expect.That(terminal.ToString().Contains(told, StringComparison.Ordinal), "the terminal says which versions");
         ExpectTheRunToEndAsFailed();
@@ -158,13 +154,15 @@ internal sealed partial class SaveTroubleJourney
 
     /// <summary>What could not be read and why: the folder itself, where it is the folder that is closed.</summary>
     private static string Told(Unreachable save) =>
-        save.Target.Length == 0
-            ? $"The folder of your saves, {Path.TrimEndingDirectorySeparator(LocalJsonSaveSerializer.SavePath)}, could not be opened: {save.Reason}."
-            : $"{Path.Combine(LocalJsonSaveSerializer.SavePath, save.Named)} could not be read: {save.Reason}.";
+        Texts
+            .Get(save.Target.Length == 0 ? "SAVE_FOLDER_UNREADABLE_MESSAGE" : "SAVE_UNREADABLE_MESSAGE")
+            .Split('\n')[0]
+            .Replace("${FOLDER}", Path.TrimEndingDirectorySeparator(LocalJsonSaveSerializer.SavePath))
+            .Replace("${FILE}", Path.Combine(LocalJsonSaveSerializer.SavePath, save.Named))
+            .Replace("${REASON}", Texts.Resolve(SaveFileUnreadableException.PermissionDeniedReason.Told));
 
     /// <param name="Target">The file or folder of the save folder that is made unreachable; empty for that folder.</param>
     /// <param name="Mode">The mode that it is given.</param>
     /// <param name="Named">The file that the boot finds it cannot read.</param>
-    /// <param name="Reason">What the player is told of why.</param>
-    private sealed record Unreachable(string Device, string Target, UnixFileMode Mode, string Named, string Reason);
+    private sealed record Unreachable(string Device, string Target, UnixFileMode Mode, string Named);
 }

@@ -1,7 +1,9 @@
+using CorvexNet.Localization;
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services;
 
 namespace Workshop.Journeys;
 
@@ -73,6 +75,9 @@ internal sealed partial class SaveTroubleJourney : Journey
         return options;
     }
 
+    /// <summary>Why, as the player reads it: the system's words, or the player's language's for their kind.</summary>
+    private static string Said(string words, string kind) => Texts.Resolve(new TroubleReason(words, kind).Told);
+
     /// <summary>A script or launcher that started the game can tell that it never opened the park.</summary>
     private static void ExpectTheRunToEndAsFailed() =>
         Expect.Equal(
@@ -85,7 +90,7 @@ internal sealed partial class SaveTroubleJourney : Journey
         player.AllowError("Read exception");
         player.AllowError("The save is of version");
         player.AllowError("The park could not be opened");
-        await player.WaitFor(UIPanelId.COMMON_POPUP, "Quit");
+        await player.WaitForTheStop();
         await player.Wait(1);
         player.Shoot("stopped");
         ExpectTheRunToEndAsFailed();

@@ -1,3 +1,4 @@
+using CorvexNet.Localization;
 using CorvexNet.Login;
 using CorvexNet.Routing;
 using CorvexNet.SessionOpener;

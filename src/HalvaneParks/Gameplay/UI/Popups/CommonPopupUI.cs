@@ -1,3 +1,4 @@
+using CorvexNet.Localization;
 using HalvaneParks.Save.Files;
 using HalvaneParks.Services.Audio;
 using Tamsik.Content;

@@ -1,3 +1,4 @@
+using CorvexNet.Localization;
 using HalvaneParks.Save.Files;
 using Tamsik.Objects;
 

@@ -1,3 +1,4 @@
+using CorvexNet.Localization;
 using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay.UI.Popups;
@@ -11,7 +12,7 @@ public sealed class SignInUnsavedNotice : SceneBehaviour
     private bool _told;
 
     /// <summary>A failure while the splash was up, for the park to tell of.</summary>
-    private (string Reason, string Folder)? _untold;
+    private (TroubleReason Reason, string Folder)? _untold;
 
     protected override void Update()
     {

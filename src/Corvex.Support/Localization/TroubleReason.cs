@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
-using CorvexNet.Localization;
+using Tamsik.Platform;
 
-namespace HalvaneParks.Save.Files;
+namespace CorvexNet.Localization;
 
 /// <summary>
 /// Why a file could not be read or written, for a message to the player: the system's own words, which the log keeps as
@@ -19,15 +19,12 @@ public sealed partial record TroubleReason(string Words, string? TextKey = null)
     public const string FileInThePlace = "REASON_FILE_IN_THE_PLACE";
     public const string TooManyOpen = "REASON_TOO_MANY_OPEN";
 
-    /// <summary>The system's number for a folder where a file belongs, for a failure of the game's own that says so.</summary>
-    public const int IsAFolderNumber = 21;
-
     /// <summary>The system's error numbers on Linux, which an <see cref="IOException"/> carries as its result.</summary>
     private static readonly Dictionary<int, string> ByErrorNumber = new()
     {
         [5] = DiskFailure, // EIO
         [20] = FileInThePlace, // ENOTDIR: a file where a folder of the path belongs
-        [IsAFolderNumber] = FolderInThePlace, // EISDIR
+        [RegularFile.IsAFolder] = FolderInThePlace, // EISDIR
         [24] = TooManyOpen, // EMFILE
         [28] = NoSpace, // ENOSPC
         [30] = ReadOnlyDisk, // EROFS

@@ -238,7 +238,10 @@ internal sealed class FileModesJourney : Journey
                 && popup.Contains($"/{name}", StringComparison.Ordinal),
             $"{held.Name}: the popup says the park could not be opened and names {name}, not: {popup}"
         );
-        Expect.That(SaysWhyInTheirLanguage(popup), $"{held.Name}: the popup says why in the player's language: {popup}");
+        Expect.That(
+            SaysWhyInTheirLanguage(popup),
+            $"{held.Name}: the popup says why in the player's language: {popup}"
+        );
         if (held.IsFolder)
         {
             // The folder out of reach, not one inside it, and the folder to see to, not a file.

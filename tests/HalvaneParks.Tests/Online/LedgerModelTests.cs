@@ -854,12 +854,12 @@ public sealed class LedgerModelTests
                         GiveBackByTime(device);
                     break;
                 case 4 when _random.Next(2) == 0:
-                    Change(device, LifeCount, LivesCap - lives);
+                    Fill(device, LivesCap - lives);
                     break;
                 case 4 when _livesAlone:
                     // One life bought.
                     if (lives < LivesCap)
-                        Change(device, LifeCount, 1);
+                        Fill(device, 1);
                     break;
                 default:
                     Credit(LifeCount, _random.Next(1, 3));
@@ -917,6 +917,19 @@ public sealed class LedgerModelTests
                 Begin(device, () => device.Names.Begin(chain, device.View, device.Me, LivesCap, _now, afresh: true));
                 Change(device, LifeCount, -1);
             }
+        }
+
+        /// <summary>Lives bought, or all filled, as the game's rewards tell the names.</summary>
+        private void Fill(Device device, long lives)
+        {
+            Change(device, LifeCount, lives);
+            if (lives > 0)
+                device.Names.Filled(
+                    device.Chain,
+                    device.View,
+                    lives,
+                    LivesCap - device.Balances.GetValueOrDefault(LifeCount)
+                );
         }
 
         /// <summary>Draws the levels lost as the lives fill apart from the rest of the schedule.</summary>

@@ -344,6 +344,24 @@ public sealed class LivesGivenBack
         chain.Follow(following);
     }
 
+    /// <summary>
+    /// Lives filled here otherwise than by time (bought, or given as a reward): they are this run's own change, which
+    /// every other copy reads from the run's contribution as paying the run's own losses first. So the chain running,
+    /// where it is this run's, owes that many fewer, and the others' chains that follow it still give theirs, as those
+    /// copies' timers do, as far as the copy still lacks them.
+    /// </summary>
+    /// <param name="lives">The lives filled.</param>
+    /// <param name="missing">The lives that the copy lacks of the cap once they are filled.</param>
+    public void Filled(LifeChain chain, InventoryLedgerView? view, long lives, long missing)
+    {
+        // One of no bound gives what the copy lacks, whatever filled it.
+        if (lives <= 0 || UseOf(chain) is null || chain.Limit == long.MaxValue)
+            return;
+        var given = Math.Max(chain.Given, view is null ? 0 : Held(chain, view));
+        chain.Limit = Math.Max(given, chain.Limit - Math.Min(lives, chain.Limit));
+        Share(chain, Math.Max(0, missing));
+    }
+
     /// <summary>A name of this run's that a chain may begin under: none where all are in use.</summary>
     private Use? FreeName(InventoryLedgerView? view, string me, DateTime now)
     {

@@ -97,6 +97,10 @@ public sealed class OnlineInventorySystem : DataAsset
     public void LifeLost(LifeChain chain, long cap, long missing) =>
         LifeNames().Lost(chain, KnownView(), _me, cap, BridgeRefs.DateTimeSystem.UtcNow, missing);
 
+    /// <summary>Lives filled otherwise than by time: see <see cref="LivesGivenBack.Filled"/>.</summary>
+    public void LivesFilled(LifeChain chain, long lives, long missing) =>
+        LifeNames().Filled(chain, KnownView(), lives, missing);
+
     /// <summary>
     /// The timer gives the next life back: whether it is to be given, not where another copy gave it back and this
     /// one has taken that in.

@@ -357,9 +357,10 @@ public sealed class LivesGivenBack
         // One of no bound gives what the copy lacks, whatever filled it.
         if (lives <= 0 || UseOf(chain) is null || chain.Limit == long.MaxValue)
             return;
+        // What another copy gave under it, and this one took in, it owes no more.
         var given = Math.Max(chain.Given, view is null ? 0 : Held(chain, view));
         chain.Limit = Math.Max(given, chain.Limit - Math.Min(lives, chain.Limit));
-        Share(chain, Math.Max(0, missing));
+        Share(chain, Math.Max(0, missing) + given - chain.Given);
     }
 
     /// <summary>A name of this run's that a chain may begin under: none where all are in use.</summary>

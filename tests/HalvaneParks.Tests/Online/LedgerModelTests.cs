@@ -1947,7 +1947,12 @@ public sealed class LedgerModelTests
             Balances = new(Disk.Balances);
             (Unsaved, WrittenAlone, UpGoing) = ([], [], null);
             (UnsavedLives, WrittenAloneLives, Chain) = (0, 0, Disk.Chain.Copy());
-            LivesGivenBack.Inherit(Chain, LivesCap - Balances.GetValueOrDefault(LifeCount), DateTime.MinValue);
+            // As the game's boot does, before the ledger is read.
+            LivesGivenBack.Inherit(
+                Chain,
+                LivesGivenBack.MissingAtBoot(Chain, Balances.GetValueOrDefault(LifeCount), LivesCap, shortfall: null),
+                DateTime.MinValue
+            );
             ThisRun.Clear();
             Gifts.Clear();
             (Park, Purchases) = ([.. Disk.Park], [.. Disk.Purchases]);

@@ -230,6 +230,25 @@ public sealed class LivesGivenBack
     }
 
     /// <summary>
+    /// What the save lacks as the run begins, for <see cref="Inherit"/>: one that shows none may lack more than the cap,
+    /// where two copies lost lives beyond those there were, as the ledger's sum below zero tells; until the ledger is
+    /// read, its chains keep what they owe.
+    /// </summary>
+    /// <param name="shortfall">The ledger's lives below zero; null where it is not read yet.</param>
+    public static long MissingAtBoot(LifeChain chain, long lives, long cap, long? shortfall) =>
+        lives > 0 ? Math.Max(0, cap - lives)
+        : shortfall is { } known ? cap + known
+        : Math.Max(cap, Owed(chain));
+
+    /// <summary>What the chain running and those that follow still owe here; one of no bound owes the most a count can.</summary>
+    private static long Owed(LifeChain chain) =>
+        chain
+            .Following.Select(then => then.AsChain())
+            .Prepend(chain)
+            .Where(each => each.IsRunning)
+            .Sum(each => Math.Clamp(each.Limit - each.Given, 0, MaxCount));
+
+    /// <summary>
     /// The other copies' chains that follow give, in turn, what this copy lacks beyond what the chain running gives:
     /// no more all told than the lives that it lacks.
     /// </summary>

@@ -919,17 +919,17 @@ public sealed class LedgerModelTests
             }
         }
 
-        /// <summary>Lives bought, or all filled, as the game's rewards tell the names.</summary>
+        /// <summary>
+        /// Lives bought, or all filled, as the game's rewards tell the names: those that the device shows more, and none
+        /// that pay back lives lost on two copies beyond those there were.
+        /// </summary>
         private void Fill(Device device, long lives)
         {
+            var shown = Math.Max(0, device.Balances.GetValueOrDefault(LifeCount));
             Change(device, LifeCount, lives);
-            if (lives > 0)
-                device.Names.Filled(
-                    device.Chain,
-                    device.View,
-                    lives,
-                    LivesCap - device.Balances.GetValueOrDefault(LifeCount)
-                );
+            var filled = Math.Max(0, device.Balances.GetValueOrDefault(LifeCount)) - shown;
+            if (filled > 0)
+                device.Names.Filled(device.Chain, device.View, filled, LivesCap - shown - filled);
         }
 
         /// <summary>Draws the levels lost as the lives fill apart from the rest of the schedule.</summary>

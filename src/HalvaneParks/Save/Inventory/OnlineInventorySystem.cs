@@ -97,9 +97,16 @@ public sealed class OnlineInventorySystem : DataAsset
     public void LifeLost(LifeChain chain, long cap, long missing) =>
         LifeNames().Lost(chain, KnownView(), _me, cap, BridgeRefs.DateTimeSystem.UtcNow, missing);
 
-    /// <summary>Lives filled otherwise than by time: see <see cref="LivesGivenBack.Filled"/>.</summary>
-    public void LivesFilled(LifeChain chain, long lives, long missing) =>
-        LifeNames().Filled(chain, KnownView(), lives, missing);
+    /// <summary>
+    /// Lives filled otherwise than by time: see <see cref="LivesGivenBack.Filled"/>. Those that pay back what two copies
+    /// lost beyond the lives there were fill none that the chains owe: the counter falls again as they are named.
+    /// </summary>
+    public void LivesFilled(LifeChain chain, long lives, long missing)
+    {
+        var paid = Math.Min(lives, LivesShortfall() ?? 0);
+        if (lives > paid)
+            LifeNames().Filled(chain, KnownView(), lives - paid, missing + paid);
+    }
 
     /// <summary>
     /// The timer gives the next life back: whether it is to be given, not where another copy gave it back and this

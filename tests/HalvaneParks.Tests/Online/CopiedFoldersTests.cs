@@ -481,6 +481,65 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// A level lost on the laptop, a copy of the phone's folder, and merged; the phone takes it in, loses two of its
+    /// own, which its chain gives back before the laptop's, and is given a life. The life is the phone's own change,
+    /// which the laptop reads from the phone's run as paying one of the phone's losses: so does the phone, whose chain
+    /// then owes one, and the laptop's one still. Offline until every life is due, each copy gives back the same two,
+    /// and once both merge each counts once: five, with nothing taken back beyond the cap.
+    /// </summary>
+    [Fact]
+    public void A_life_given_while_anothers_chain_follows_a_copys_own_pays_the_copys_own_loss_on_both()
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("laptop");
+        var lives = Content.Get<LifeSystem>("lives");
+        Change(lives.TrySpendLife);
+        Assert.Null(Merge());
+        BootOnline("phone");
+        Change(lives.TrySpendLife);
+        Change(lives.TrySpendLife);
+        Change(() => Content.Get<RewardService>("rewards").ClaimReward(new(ResourceType.Life, 1)));
+        Assert.Null(Merge());
+        BootOnline("laptop");
+        Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        FiveOnBothOnceEveryLifeIsDue(
+            TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife * 3),
+            "phone",
+            "laptop"
+        );
+    }
+
+    /// <summary>
+    /// A folder copied with the lives full: the phone loses all five and merges, the laptop loses three before it hears
+    /// of that, as each copy plays the lives that it shows. The sum stands at −3, and both show none; each copy's merge
+    /// takes the other's chain up for all that it owes, as the chains owe eight lives, not the five that the counters
+    /// lack. Offline until every life is due, each gives all eight back, and once both merge each counts once.
+    /// </summary>
+    [Fact]
+    public void Lives_lost_on_two_copies_beyond_those_there_were_come_back_once_each()
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        foreach (var (device, levels) in (ReadOnlySpan<(string, int)>)[("phone", 5), ("laptop", 3)])
+        {
+            Restart(() => DeviceName = device);
+            for (var level = 0; level < levels; level++)
+                Content.Get<LifeSystem>("lives").TrySpendLife();
+            BridgeRefs.SaveSystem.SaveAllLocal();
+        }
+        GoOnlineAsTheBootDoes();
+        BootOnline("phone");
+        BootOnline("laptop");
+        Assert.Equal((0, 0L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        FiveOnBothOnceEveryLifeIsDue(
+            TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) * 8 + TimeSpan.FromMinutes(1),
+            "phone",
+            "laptop"
+        );
+    }
+
+    /// <summary>
     /// Two lives lost on the phone (or one there and one on the tablet, taken in), and its folder copied then; the
     /// phone's run gives them back, both by time or one bought, stays open while its clock moves on by two days, and
     /// loses two (or three) again. The copy, which has not merged since, starts on the laptop or as the phone's folder

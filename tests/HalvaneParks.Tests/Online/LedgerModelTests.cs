@@ -854,12 +854,12 @@ public sealed class LedgerModelTests
                         GiveBackByTime(device);
                     break;
                 case 4 when _random.Next(2) == 0:
-                    Change(device, LifeCount, LivesCap - lives);
+                    Fill(device, LivesCap - lives);
                     break;
                 case 4 when _livesAlone:
                     // One life bought.
                     if (lives < LivesCap)
-                        Change(device, LifeCount, 1);
+                        Fill(device, 1);
                     break;
                 default:
                     Credit(LifeCount, _random.Next(1, 3));
@@ -917,6 +917,19 @@ public sealed class LedgerModelTests
                 Begin(device, () => device.Names.Begin(chain, device.View, device.Me, LivesCap, _now, afresh: true));
                 Change(device, LifeCount, -1);
             }
+        }
+
+        /// <summary>
+        /// Lives bought, or all filled, as the game's rewards tell the names: those that the device shows more, and none
+        /// that pay back lives lost on two copies beyond those there were.
+        /// </summary>
+        private void Fill(Device device, long lives)
+        {
+            var shown = Math.Max(0, device.Balances.GetValueOrDefault(LifeCount));
+            Change(device, LifeCount, lives);
+            var filled = Math.Max(0, device.Balances.GetValueOrDefault(LifeCount)) - shown;
+            if (filled > 0)
+                device.Names.Filled(device.Chain, device.View, filled, LivesCap - shown - filled);
         }
 
         /// <summary>Draws the levels lost as the lives fill apart from the rest of the schedule.</summary>
@@ -1934,7 +1947,12 @@ public sealed class LedgerModelTests
             Balances = new(Disk.Balances);
             (Unsaved, WrittenAlone, UpGoing) = ([], [], null);
             (UnsavedLives, WrittenAloneLives, Chain) = (0, 0, Disk.Chain.Copy());
-            LivesGivenBack.Inherit(Chain, LivesCap - Balances.GetValueOrDefault(LifeCount), DateTime.MinValue);
+            // As the game's boot does, before the ledger is read.
+            LivesGivenBack.Inherit(
+                Chain,
+                LivesGivenBack.MissingAtBoot(Chain, Balances.GetValueOrDefault(LifeCount), LivesCap, shortfall: null),
+                DateTime.MinValue
+            );
             ThisRun.Clear();
             Gifts.Clear();
             (Park, Purchases) = ([.. Disk.Park], [.. Disk.Purchases]);

@@ -595,6 +595,52 @@ public sealed class LivesGivenBackTests
         );
     }
 
+    /// <summary>
+    /// The laptop lacks three: its chain owes two, the phone's follows it for one. Lives filled there otherwise than by
+    /// time are the laptop's own change, which the phone reads from the laptop's run as paying its own losses first: the
+    /// laptop's own chain gives that many fewer, and the phone's still gives its own, as the phone's timer does, until
+    /// the laptop lacks fewer than that; what the phone gave under the laptop's chain is not owed again. A chain of no
+    /// bound, or another copy's, gives as before.
+    /// </summary>
+    [Theory]
+    [InlineData("its own", 1, 1L, "lifephone.0 0..1")]
+    [InlineData("its own", 2, 0L, "lifephone.0 0..1")]
+    [InlineData("its own", 3, 0L, "")]
+    [InlineData("its own, one of it given on the phone", 1, 1L, "lifephone.0 0..1")]
+    [InlineData("its own, of no bound", 1, long.MaxValue, "lifephone.0 0..1")]
+    [InlineData("the desk's", 1, 2L, "lifephone.0 0..1")]
+    public void Lives_filled_on_a_copy_pay_its_own_chain_first(string laptops, int filled, long limit, string then)
+    {
+        var names = new LivesGivenBack();
+        // The phone's timer gave one of the laptop's chain back too, and the laptop took it in.
+        var givenOnThePhone = laptops.Contains("given on the phone", StringComparison.Ordinal) ? 1 : 0;
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["lifelaptop.0"] = new(
+                    Cap + givenOnThePhone,
+                    new Dictionary<string, long> { [Lives] = givenOnThePhone }
+                ),
+            }
+        );
+        var chain = new LifeChain();
+        if (laptops.StartsWith("its own", StringComparison.Ordinal))
+            names.Begin(chain, view: null, "laptop", Cap, Noon, afresh: true);
+        else
+            chain.Take(TheDesks("lifedesk.0", at: 10, given: 0, limit: 2).AsChain());
+        if (!laptops.EndsWith("no bound", StringComparison.Ordinal))
+            chain.Limit = 2;
+        chain.Then = ThePhones;
+
+        names.Filled(chain, view, filled, missing: 3 - givenOnThePhone - filled);
+
+        Assert.Equal(
+            (limit, then),
+            (chain.Limit, string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}")))
+        );
+    }
+
     /// <summary>A chain of the desk's, as it follows another's on the laptop.</summary>
     private static KeptChain TheDesks(string name, long at, long given, long limit) =>
         new()

@@ -31,7 +31,12 @@ public sealed class LifeSystem : DataAsset
         _init = true;
         LivesGivenBack.Inherit(
             Chain,
-            Math.Max(0, Economy.LivesCap - Resources.Life.Value),
+            LivesGivenBack.MissingAtBoot(
+                Chain,
+                Resources.Life.Value,
+                Economy.LivesCap,
+                BridgeRefs.OnlineInventorySystem.LivesShortfall()
+            ),
             Resources.NextLifeRefillTime.Value
         );
         TrySpendLife(Resources.LoseLifeTime.Value);
@@ -132,15 +137,21 @@ public sealed class LifeSystem : DataAsset
         var latest = now.AddSeconds(Math.Max(0, Economy.TimePerLife));
         if (!IsFull && Resources.NextLifeRefillTime.Value > latest)
             Resources.NextLifeRefillTime.Value = latest;
+        // The life due after the last one given, which the counter's filling forgets.
+        var (next, added) = (DateTime.MinValue, 0);
         while (Resources.NextLifeRefillTime.Value < now && !IsFull)
         {
             var due = Resources.NextLifeRefillTime.Value;
+            next = due.AddSeconds(Math.Max(1, Economy.TimePerLife));
             Trace.Log(
                 Tag,
                 $"Log: Adding Life remDif:{(due - now).TotalSeconds} Now:{now:T} Nxt:{due:D}||{due:T} Lvs:{Resources.Life.Value}"
             );
             if (BridgeRefs.OnlineInventorySystem.GiveBackByTime(Chain, Economy.LivesCap))
+            {
                 AddLife(Math.Max(0, Economy.TimePerLife));
+                added++;
+            }
             else
             {
                 // Another copy of the folder gave this one back by the same fall, and this one has taken it in.
@@ -151,6 +162,14 @@ public sealed class LifeSystem : DataAsset
         if (Resources.Life.Value == livesBefore && Chain.Given == givenBefore)
             return;
         BridgeRefs.SaveSystem.SaveAllLocal();
+        // Named, the lives paid back what two copies lost beyond those there were, and the counter fell below the cap
+        // again: the lives due since come all the same, rather than a life's time from now.
+        if (!IsFull && next < now && Resources.Life.Value < livesBefore + added)
+        {
+            Resources.NextLifeRefillTime.Value = next;
+            EvaluateLifeGain();
+            return;
+        }
         InventorySync.Start(Logger);
     }
 

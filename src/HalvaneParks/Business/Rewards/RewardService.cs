@@ -85,6 +85,21 @@ public sealed class RewardService : DataAsset
     private void Grant(ResourceType type, int amount)
     {
         var resources = BridgeRefs.PlayerResourceModel;
+        var livesBefore = resources.Life.Value;
+        GrantOnly(type, amount);
+        // Lives filled otherwise than by time are this run's own: the chain of those that time gives back owes fewer.
+        var cap = BridgeRefs.BasicEconomyData.LivesCap;
+        if (resources.Life.Value > livesBefore)
+            BridgeRefs.OnlineInventorySystem.LivesFilled(
+                resources.Model.LivesGivenBack,
+                resources.Life.Value - livesBefore,
+                cap - resources.Life.Value
+            );
+    }
+
+    private void GrantOnly(ResourceType type, int amount)
+    {
+        var resources = BridgeRefs.PlayerResourceModel;
         switch (type)
         {
             case ResourceType.HardCurrency:

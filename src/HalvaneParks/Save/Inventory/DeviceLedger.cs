@@ -667,7 +667,10 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             return;
         balances.Refresh();
         var (lives, most) = (balances.Amounts.GetValueOrDefault(key), balances.Most(key));
-        var missing = most - InventoryLedgerView.Shown(lives + change.GetValueOrDefault(key));
+        // Lives lost on two copies that had not heard of each other may take the sum below zero, as coins spent on both
+        // do: the chains owe those lives too, which the timers give back before the counter shows one again.
+        var shortfall = Math.Max(0, -view.Sum().GetValueOrDefault(key));
+        var missing = most - InventoryLedgerView.Shown(lives + change.GetValueOrDefault(key)) + shortfall;
         if (isUsedAgain)
             LivesGivenBack.FollowTheLaterUse(balances.LivesGivenBack, view, most - lives, missing);
         else

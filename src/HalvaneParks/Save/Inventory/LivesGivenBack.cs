@@ -230,6 +230,25 @@ public sealed class LivesGivenBack
     }
 
     /// <summary>
+    /// What the save lacks as the run begins, for <see cref="Inherit"/>: one that shows none may lack more than the cap,
+    /// where two copies lost lives beyond those there were, as the ledger's sum below zero tells; until the ledger is
+    /// read, its chains keep what they owe.
+    /// </summary>
+    /// <param name="shortfall">The ledger's lives below zero; null where it is not read yet.</param>
+    public static long MissingAtBoot(LifeChain chain, long lives, long cap, long? shortfall) =>
+        lives > 0 ? Math.Max(0, cap - lives)
+        : shortfall is { } known ? cap + known
+        : Math.Max(cap, Owed(chain));
+
+    /// <summary>What the chain running and those that follow still owe here; one of no bound owes the most a count can.</summary>
+    private static long Owed(LifeChain chain) =>
+        chain
+            .Following.Select(then => then.AsChain())
+            .Prepend(chain)
+            .Where(each => each.IsRunning)
+            .Sum(each => Math.Clamp(each.Limit - each.Given, 0, MaxCount));
+
+    /// <summary>
     /// The other copies' chains that follow give, in turn, what this copy lacks beyond what the chain running gives:
     /// no more all told than the lives that it lacks.
     /// </summary>
@@ -342,6 +361,25 @@ public sealed class LivesGivenBack
         BeginUnder(use, chain, view, me, cap);
         chain.Limit = 1;
         chain.Follow(following);
+    }
+
+    /// <summary>
+    /// Lives filled here otherwise than by time (bought, or given as a reward): they are this run's own change, which
+    /// every other copy reads from the run's contribution as paying the run's own losses first. So the chain running,
+    /// where it is this run's, owes that many fewer, and the others' chains that follow it still give theirs, as those
+    /// copies' timers do, as far as the copy still lacks them.
+    /// </summary>
+    /// <param name="lives">The lives filled.</param>
+    /// <param name="missing">The lives that the copy lacks of the cap once they are filled.</param>
+    public void Filled(LifeChain chain, InventoryLedgerView? view, long lives, long missing)
+    {
+        // One of no bound gives what the copy lacks, whatever filled it.
+        if (lives <= 0 || UseOf(chain) is null || chain.Limit == long.MaxValue)
+            return;
+        // What another copy gave under it, and this one took in, it owes no more.
+        var given = Math.Max(chain.Given, view is null ? 0 : Held(chain, view));
+        chain.Limit = Math.Max(given, chain.Limit - Math.Min(lives, chain.Limit));
+        Share(chain, Math.Max(0, missing) + given - chain.Given);
     }
 
     /// <summary>A name of this run's that a chain may begin under: none where all are in use.</summary>

@@ -98,6 +98,17 @@ public sealed class OnlineInventorySystem : DataAsset
         LifeNames().Lost(chain, KnownView(), _me, cap, BridgeRefs.DateTimeSystem.UtcNow, missing);
 
     /// <summary>
+    /// Lives filled otherwise than by time: see <see cref="LivesGivenBack.Filled"/>. Those that pay back what two copies
+    /// lost beyond the lives there were fill none that the chains owe: the counter falls again as they are named.
+    /// </summary>
+    public void LivesFilled(LifeChain chain, long lives, long missing)
+    {
+        var paid = Math.Min(lives, LivesShortfall() ?? 0);
+        if (lives > paid)
+            LifeNames().Filled(chain, KnownView(), lives - paid, missing + paid);
+    }
+
+    /// <summary>
     /// The timer gives the next life back: whether it is to be given, not where another copy gave it back and this
     /// one has taken that in.
     /// </summary>
@@ -106,6 +117,14 @@ public sealed class OnlineInventorySystem : DataAsset
 
     /// <summary>The lives are full: the chain of those that time gave back ends.</summary>
     public void LivesFull(LifeChain chain) => LifeNames().End(chain, BridgeRefs.DateTimeSystem.UtcNow);
+
+    /// <summary>
+    /// The lives lost beyond those that there were, as two copies that had not heard of each other each lose what they
+    /// show: the ledger's sum below zero, which the counter shows as none. The chains owe those lives too, and the timer
+    /// gives them back before the counter shows one. Null where the ledger is not read yet.
+    /// </summary>
+    public long? LivesShortfall() =>
+        KnownView() is { } view ? Math.Max(0, -view.Sum().GetValueOrDefault(LocalInventorySystem.KEY_LIVES)) : null;
 
     /// <summary>The lives lack so many of the cap, as the chain running owes them: see <see cref="LivesGivenBack.Lacking"/>.</summary>
     public void LivesLacking(LifeChain chain, long missing) => LifeNames().Lacking(chain, missing);

@@ -1,3 +1,4 @@
+using HalvaneParks.Business.Shop.Purchases;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Platform;
@@ -290,6 +291,64 @@ public sealed class ProductTests : OnlineTest
             Assert.Equal(1, Bought());
             Assert.True(Bandstand()!.IsPurchaseLimitReached());
         }
+    }
+
+    /// <summary>
+    /// A store sale of the bandstand offer's bundle, counted toward its limit of one as it was kept, that the services
+    /// then refuse for good, at the next start or on a retry in the run that kept it: nothing is given, so it uses up
+    /// nothing, and the offer is back on sale, across a start too, and sells its bundle once more.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kept_sale_of_an_offers_bundle_refused_for_good_leaves_the_offer_on_sale(bool isRefusedInTheRun)
+    {
+        FetchTheEvents();
+        TransactionMetadata.SetKessimInfo(Bandstand()!);
+        var response = Buy(
+            BandstandProduct,
+            () =>
+            {
+                Refuse(isRefusedInTheRun ? Refusal.Busy : Refusal.Unreachable);
+                Scenes.FindAll<Button>().First(found => found.SceneObject.Name == "Buy").Clicked.Invoke();
+            }
+        );
+        TransactionMetadata.ClearKessimInfo();
+        Assert.True(SorventErrorMessageHelper.IsKeptSale(response.Error));
+        Assert.Equal(1, Bought());
+        var copiedWhileKept = Resources.Model.Purchases.Select(entry => entry.Copy()).ToList();
+
+        Backend.Faults.Clear();
+        Backend.Faults.Fail("iap/register", 400, "INVALID_RECEIPT");
+        if (!isRefusedInTheRun)
+        {
+            Restart();
+            GoOnline(backend => backend.Faults.Fail("iap/register", 400, "INVALID_RECEIPT"));
+            Host.Await(BridgeRefs.ProductsSystem.Initialize());
+            FetchTheEvents();
+            BridgeRefs.PendingOnlinePurchaseFacade.Initialize();
+        }
+        Host.RunUntil(
+            () => !ProviderHelper.Require<CorvexNet.Store.ITamsikPurchasingBridge>().HoldsSaleFor(Network.AccountId),
+            seconds: 150
+        );
+        Assert.Equal((0, 0), (Bought(), Resources.HardCurrency.Value));
+        Assert.False(Bandstand()!.IsPurchaseLimitReached());
+        Assert.Empty(PurchaseRecord.Lacking(Resources.Model.Purchases, copiedWhileKept));
+
+        Backend.Faults.Clear();
+        Restart();
+        GoOnline();
+        Host.Await(BridgeRefs.ProductsSystem.Initialize());
+        FetchTheEvents();
+        Assert.Equal(0, Bought());
+        TransactionMetadata.SetKessimInfo(Bandstand()!);
+        Assert.True(
+            Buy(
+                BandstandProduct,
+                () => Scenes.FindAll<Button>().First(found => found.SceneObject.Name == "Buy").Clicked.Invoke()
+            ).Success
+        );
     }
 
     private const string BandstandProduct = "halvane.offer.bandstand";

@@ -119,6 +119,8 @@ public sealed class ProductsSystem : DataAsset
                 Trace.LogWarning(Tag, $"{error.GetErrorCode()}: {error.GetIdentifier()}");
             else if (error.Reason != PurchaseErrorReason.UserCancelled)
                 error.Report(Tag);
+            // The answer may be that of an earlier sale of the product, kept, that the services now refuse for good.
+            NoteRefusedSale(information, error);
         }
         else
         {
@@ -141,6 +143,17 @@ public sealed class ProductsSystem : DataAsset
             return;
         PurchaseRecord.NoteKeptSale(offer, product, information.ProductTransaction.Id);
         BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    /// <summary>A kept sale that counted toward its offer and that the services refused for good counts no more.</summary>
+    private static void NoteRefusedSale(IRegisterTransactionInformation? information, IError error)
+    {
+        if (
+            SorventErrorMessageHelper.IsRefusedForGood(error)
+            && information?.ProductTransaction.Id is { } transaction
+            && PurchaseRecord.NoteRefusedSale(transaction)
+        )
+            BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
     protected override void OnDisable() => _store?.UnobservedPurchaseDone -= OnUnobservedPurchaseDone;
@@ -209,6 +222,7 @@ public sealed class ProductsSystem : DataAsset
         if (purchase.Error is not null)
         {
             Trace.LogWarning(Tag, $"An interrupted purchase has not gone through: {purchase.Error.GetIdentifier()}");
+            NoteRefusedSale(purchase.RegisterTransactionInformation, purchase.Error);
             return;
         }
         var id = purchase.RegisterTransactionInformation.ProductTransaction.Definition.Id;

@@ -35,7 +35,8 @@ public sealed class PurchaseEntry
 
     /// <summary>
     /// The store's transaction of a sale that the store kept until the services took it, counted as it was kept; empty
-    /// for any other. Its late registration finds it counted.
+    /// for any other. Its late registration finds it counted. One that the services then refused for good keeps it,
+    /// with no offer or product: it counts toward nothing.
     /// </summary>
     [Stored]
     public string Transaction { get; set; } = "";

@@ -108,6 +108,29 @@ public static class PurchaseRecord
         return true;
     }
 
+    /// <summary>
+    /// A kept sale that the services then refused for good gave nothing, so it uses up none of its offer's limit: the
+    /// offer sells its bundle again while it is on sale. Its entry stays under its name, emptied of the offer and the
+    /// product, so that a copy of the park made while the sale was kept, which holds the entry under that name, brings
+    /// no count back. The caller saves.
+    /// </summary>
+    /// <returns>Whether the record changed.</returns>
+    public static bool NoteRefusedSale(string transaction)
+    {
+        if (
+            transaction.Length == 0
+            || BridgeRefs.PlayerResourceModel.Model.Purchases.Find(entry =>
+                entry is { Product.Length: > 0 } && entry.Transaction == transaction
+            )
+                is not { } refused
+        )
+            return false;
+        if (refused.Offer.Length > 0)
+            HeldOffer(held => held.Id == refused.Offer)?.UncountPurchase(refused.Product);
+        (refused.Offer, refused.Product) = ("", "");
+        return true;
+    }
+
     /// <summary>The offer counts the late sales of its product that no offer has counted yet. The caller saves.</summary>
     public static void CountLateSales(OfferKessimEventModel offer)
     {

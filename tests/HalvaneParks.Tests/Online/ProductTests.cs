@@ -1,3 +1,4 @@
+using CorvexNet.Framework;
 using HalvaneParks.Business.Shop.Purchases;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
@@ -296,7 +297,8 @@ public sealed class ProductTests : OnlineTest
     /// <summary>
     /// A store sale of the bandstand offer's bundle, counted toward its limit of one as it was kept, that the services
     /// then refuse for good, at the next start or on a retry in the run that kept it: nothing is given, so it uses up
-    /// nothing, and the offer is back on sale, across a start too, and sells its bundle once more.
+    /// nothing, and the offer is back on sale, across a start too, and sells its bundle once more; the refusal waits
+    /// to be told.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -335,6 +337,7 @@ public sealed class ProductTests : OnlineTest
         Assert.Equal((0, 0), (Bought(), Resources.HardCurrency.Value));
         Assert.False(Bandstand()!.IsPurchaseLimitReached());
         Assert.Empty(PurchaseRecord.Lacking(Resources.Model.Purchases, copiedWhileKept));
+        Assert.Equal("C8-1-5-1", BridgeRefs.ProductsSystem.TakeRefusedSale()?.GetErrorCode());
 
         Backend.Faults.Clear();
         Restart();

@@ -10,7 +10,8 @@ namespace Workshop.Journeys;
 /// <summary>
 /// The bandstand offer's one bundle, bought in the store while the services cannot be reached: the player is told that
 /// the purchase is kept, and the offer, sold out, goes from the bar at once; at the next start the sale is given in its
-/// gift box, and the offer stays sold out, counted once.
+/// gift box, and the offer stays sold out, counted once. Between the two, the services refuse the kept sale for good, at
+/// a start and then on a retry in the run: each is told, nothing is given, and the offer is back on sale.
 /// </summary>
 internal sealed class OfflineOfferSaleJourney : Journey
 {
@@ -21,7 +22,21 @@ internal sealed class OfflineOfferSaleJourney : Journey
 
     private const string Product = "halvane.offer.bandstand";
 
-    public override IEnumerable<Sitting> Sittings => [new(BuyTheOfferOffline), new(FindItGivenAndStillSoldOut)];
+    private const string Register = "iap/register";
+
+    public override IEnumerable<Sitting> Sittings =>
+        [
+            new(BuyTheOfferOffline),
+            new(FindItRefusedAndTheOfferBack)
+            {
+                Configure = options =>
+                    options with
+                    {
+                        OnServicesStarted = services => services.Faults.Fail(Register, 400, "INVALID_RECEIPT"),
+                    },
+            },
+            new(FindItGivenAndStillSoldOut),
+        ];
 
     private static async Task BuyTheOfferOffline(Player player)
     {
@@ -40,15 +55,24 @@ internal sealed class OfflineOfferSaleJourney : Journey
             await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
             await player.WaitUntilGone(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
         }
-        await player.Tap(UIPanelId.HUD_EVENT_BAR, "Offer2");
-        await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+        await OpenTheOffer(player);
         player.Launch.Services.Stop();
+        await BuyKept(player, "offer-kept");
+        player.Kill();
+    }
+
+    /// <summary>
+    /// The bundle bought from the offer's popup while the services do not take its receipt: the player reads that the
+    /// purchase is kept, and the offer, sold out, goes from the bar at once, nothing given yet.
+    /// </summary>
+    private static async Task BuyKept(Player player, string shot)
+    {
         await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
         await player.WaitFor(TestPurchaseDialog.Id, "Buy");
         await player.Tap(TestPurchaseDialog.Id, "Buy");
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
         await player.Wait(1);
-        player.ShootWithTexts("offer-kept");
+        player.ShootWithTexts(shot);
         var read = player.Reads(UIPanelId.COMMON_POPUP);
         Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_TITLE")), "the kept sale's title");
         Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_BODY")), "when it is given");
@@ -60,7 +84,62 @@ internal sealed class OfflineOfferSaleJourney : Journey
         );
         Expect.That(Bandstand()?.IsPurchaseLimitReached() == true, "the kept sale counted toward the offer's limit");
         Expect.Equal(player.Recall<int>("gems"), ShopSteps.HardCurrency);
+    }
+
+    /// <summary>
+    /// The services refuse the kept sale's receipt for good at the next start: nothing is given, the player is told
+    /// that the purchase failed, and the offer, which it no longer uses up, is back on the bar. Bought again while they
+    /// are busy, it is kept again and refused for good on the retry of the run that kept it, told and back on sale the
+    /// same way; bought once more while they are out of reach, it is kept for the next start.
+    /// </summary>
+    private static async Task FindItRefusedAndTheOfferBack(Player player)
+    {
+        player.AllowError("CorvexNet_PurchaseError_Request_Http_BadRequest");
+        await player.WaitForTheSplash();
+        await player.Resume();
+        // The news has this arrival's turn; the refusal waits for the park at rest, as a sale's gift box does.
+        await player.WaitFor(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
+        await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
+        await ExpectToldRefusedAndBackOnSale(player, "refused-at-the-next-start");
+
+        var faults = player.Launch.Services.Faults;
+        faults.Clear();
+        faults.Fail(Register, 503, "BUSY");
+        await OpenTheOffer(player);
+        await BuyKept(player, "offer-kept-while-busy");
+        faults.Clear();
+        faults.Fail(Register, 400, "INVALID_RECEIPT");
+        // The next try comes within two minutes of the game's clock.
+        await player.Until(() => player.Sees(UIPanelId.COMMON_POPUP, "Ok"), 150, "the retry's refusal told");
+        await ExpectToldRefusedAndBackOnSale(player, "refused-on-a-retry");
+
+        faults.Clear();
+        await OpenTheOffer(player);
+        player.Launch.Services.Stop();
+        await BuyKept(player, "offer-kept-again");
         player.Kill();
+    }
+
+    private static async Task ExpectToldRefusedAndBackOnSale(Player player, string shot)
+    {
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+        await player.Wait(1);
+        player.ShootWithTexts(shot);
+        var read = player.Reads(UIPanelId.COMMON_POPUP);
+        Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_FAIL_TITLE")), "the failure's title");
+        Expect.That(read.Any(line => line.StartsWith(Texts.Get("STORE_PURCHASE_REFUSED_LATE_BODY"))), "its words");
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+        await player.Until(() => player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer2"), what: "the offer back on the bar");
+        await player.Wait(0.5f);
+        player.Shoot(shot + "-back-on-sale");
+        Expect.Equal(0, Bandstand()?.OfferPurchases.Sum(purchase => purchase.Count));
+        Expect.Equal(player.Recall<int>("gems"), ShopSteps.HardCurrency);
+    }
+
+    private static async Task OpenTheOffer(Player player)
+    {
+        await player.Tap(UIPanelId.HUD_EVENT_BAR, "Offer2");
+        await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
     }
 
     private static async Task FindItGivenAndStillSoldOut(Player player)
@@ -68,9 +147,7 @@ internal sealed class OfflineOfferSaleJourney : Journey
         var gems = player.Recall<int>("gems");
         await player.WaitForTheSplash();
         await player.Resume();
-        // The news has this arrival's turn; the gift box waits for the park at rest.
-        await player.WaitFor(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
-        await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
+        // The news had its turn at the start before.
         await player.WaitFor(UIPanelId.TAP_OPEN);
         await player.Wait(0.5f);
         player.ShootWithTexts("offer-given-at-the-next-start");

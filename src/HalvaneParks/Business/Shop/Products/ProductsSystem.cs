@@ -28,6 +28,12 @@ public sealed class ProductsSystem : DataAsset
     /// <summary>The products of such purchases, the earliest first, each until it is delivered.</summary>
     private readonly Queue<SorventProductModel> _pendingProducts = new();
 
+    /// <summary>
+    /// The refusals for good of sales that the store finished while nobody waited for them, as of one kept and then
+    /// refused at a start or on a retry, the earliest first, each until the player is told of it.
+    /// </summary>
+    private readonly Queue<IError> _refusedSales = new();
+
     private static NetworkModel Network => BridgeRefs.NetworkModel;
 
     public static IReadOnlyDictionary<string, string> GetAdditionalContext() =>
@@ -223,6 +229,8 @@ public sealed class ProductsSystem : DataAsset
         {
             Trace.LogWarning(Tag, $"An interrupted purchase has not gone through: {purchase.Error.GetIdentifier()}");
             NoteRefusedSale(purchase.RegisterTransactionInformation, purchase.Error);
+            if (SorventErrorMessageHelper.IsRefusedForGood(purchase.Error))
+                _refusedSales.Enqueue(purchase.Error);
             return;
         }
         var id = purchase.RegisterTransactionInformation.ProductTransaction.Definition.Id;
@@ -244,6 +252,9 @@ public sealed class ProductsSystem : DataAsset
     /// once; each purchase made before a screen takes them waits its turn, so that none is shown for another.
     /// </summary>
     public SorventProductModel? TakePendingProduct() => _pendingProducts.TryDequeue(out var product) ? product : null;
+
+    /// <summary>The earliest such refusal that the player has not been told of, which leaves as it is taken.</summary>
+    public IError? TakeRefusedSale() => _refusedSales.TryDequeue(out var refusal) ? refusal : null;
 
     internal void NoteUnobservedPurchase(SorventProductModel? product)
     {

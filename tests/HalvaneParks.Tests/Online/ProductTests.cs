@@ -248,12 +248,14 @@ public sealed class ProductTests : OnlineTest
     /// <summary>
     /// A store sale of the bandstand offer's bundle that the store keeps counts toward the offer's limit of one as it is
     /// kept, before the services take it, and its grant at the next start counts it no second time; one whose answer the
-    /// game never heard, stopped as the services held it, counts as it is granted.
+    /// game never heard, stopped as the services held it, counts as it is granted; and one that the services took and
+    /// granted, the game stopped before their answer, counts as the next start finds it registered already.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_kept_sale_of_an_offers_bundle_counts_toward_its_limit_once(bool isToldAsKept)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_kept_sale_of_an_offers_bundle_counts_toward_its_limit_once(bool isToldAsKept, bool isTakenUnheard)
     {
         FetchTheEvents();
         TransactionMetadata.SetKessimInfo(Bandstand()!);
@@ -272,11 +274,18 @@ public sealed class ProductTests : OnlineTest
         }
         else
         {
-            Backend.Faults.Stall("iap/register");
+            if (isTakenUnheard)
+                Backend.Faults.HoldAnswer("iap/register");
+            else
+                Backend.Faults.Stall("iap/register");
             _ = BridgeRefs.ShopFacade.BuySorventProduct(BandstandProduct);
             Host.RunUntil(() => Scenes.Find<TestPurchaseDialog>() is not null);
             Scenes.FindAll<Button>().First(found => found.SceneObject.Name == "Buy").Clicked.Invoke();
-            Host.RunUntil(() => Backend.Faults.Received.Any(path => path.EndsWith("iap/register")));
+            Host.RunUntil(() =>
+                isTakenUnheard
+                    ? Backend.Faults.AnswersHeld > 0
+                    : Backend.Faults.Received.Any(path => path.EndsWith("iap/register"))
+            );
         }
         TransactionMetadata.ClearKessimInfo();
 

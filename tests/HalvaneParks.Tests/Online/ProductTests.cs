@@ -245,21 +245,29 @@ public sealed class ProductTests : OnlineTest
         }
     }
 
+    /// <summary>Where a store sale of an offer's bundle was when the game stopped, or that it was kept.</summary>
+    public enum SaleStop
+    {
+        Kept,
+        AsTheServicesHoldIt,
+        BeforeTheirAnswer,
+    }
+
     /// <summary>
     /// A store sale of the bandstand offer's bundle that the store keeps counts toward the offer's limit of one as it is
     /// kept, before the services take it, and its grant at the next start counts it no second time; one whose answer the
-    /// game never heard, stopped as the services held it, counts as it is granted; and one that the services took and
+    /// game never heard, stopped as the services held it, counts as it is granted; one that the services took and
     /// granted, the game stopped before their answer, counts as the next start finds it registered already.
     /// </summary>
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, false)]
-    [InlineData(false, true)]
-    public void A_kept_sale_of_an_offers_bundle_counts_toward_its_limit_once(bool isToldAsKept, bool isTakenUnheard)
+    [InlineData(SaleStop.Kept)]
+    [InlineData(SaleStop.AsTheServicesHoldIt)]
+    [InlineData(SaleStop.BeforeTheirAnswer)]
+    public void A_kept_sale_of_an_offers_bundle_counts_toward_its_limit_once(SaleStop stop)
     {
         FetchTheEvents();
         TransactionMetadata.SetKessimInfo(Bandstand()!);
-        if (isToldAsKept)
+        if (stop == SaleStop.Kept)
         {
             var response = Buy(
                 BandstandProduct,
@@ -274,17 +282,18 @@ public sealed class ProductTests : OnlineTest
         }
         else
         {
-            if (isTakenUnheard)
-                Backend.Faults.HoldAnswer("iap/register");
-            else
+            if (stop == SaleStop.AsTheServicesHoldIt)
                 Backend.Faults.Stall("iap/register");
+            else
+                Backend.Faults.HoldAnswer("iap/register");
+            var registers = Requests("iap/register");
             _ = BridgeRefs.ShopFacade.BuySorventProduct(BandstandProduct);
             Host.RunUntil(() => Scenes.Find<TestPurchaseDialog>() is not null);
             Scenes.FindAll<Button>().First(found => found.SceneObject.Name == "Buy").Clicked.Invoke();
             Host.RunUntil(() =>
-                isTakenUnheard
+                stop == SaleStop.BeforeTheirAnswer
                     ? Backend.Faults.AnswersHeld > 0
-                    : Backend.Faults.Received.Any(path => path.EndsWith("iap/register"))
+                    : Requests("iap/register") > registers
             );
         }
         TransactionMetadata.ClearKessimInfo();

@@ -104,6 +104,10 @@ public sealed class ProductsSystem : DataAsset
             return new(InitializationState.NotInitialized, startError);
 
         var (information, error) = await store.PurchaseAsync(id, GetAdditionalContext());
+        // Before anything else is awaited: the store has confirmed a sale registered at once, and would not hand it back
+        // to be counted after a stop.
+        if (error is null || error.KeptUntil is not SaleKept.No)
+            CountTowardItsOffer(id, information);
         await UpdateAmountSpent();
         if (error is not null)
         {
@@ -117,7 +121,6 @@ public sealed class ProductsSystem : DataAsset
                     Tag,
                     $"The store keeps the sale of {id} until the services take it ({error.KeptUntil}): {error.GetErrorCode()}: {error.GetIdentifier()}"
                 );
-                NoteKeptSale(id, information);
             }
             else if (
                 error.Reason is PurchaseErrorReason.ExistingPurchasePending or PurchaseErrorReason.ProductUnavailable
@@ -142,12 +145,15 @@ public sealed class ProductsSystem : DataAsset
         );
     }
 
-    /// <summary>A sale of an offer's bundle, which the offer's window began, counts toward the offer as it is kept.</summary>
-    private static void NoteKeptSale(string product, IRegisterTransactionInformation? information)
+    /// <summary>
+    /// A sale of an offer's bundle, which the offer's window began, counts toward the offer as the store takes it,
+    /// registered or kept.
+    /// </summary>
+    private static void CountTowardItsOffer(string product, IRegisterTransactionInformation? information)
     {
         if (TransactionMetadata.KessimEventId is not { Length: > 0 } offer || information is null)
             return;
-        PurchaseRecord.NoteKeptSale(offer, product, information.ProductTransaction.Id);
+        PurchaseRecord.NoteStoreSale(offer, product, information.ProductTransaction.Id);
         BridgeRefs.SaveSystem.SaveAllLocal();
     }
 

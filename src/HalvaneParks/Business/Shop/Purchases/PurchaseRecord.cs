@@ -82,10 +82,11 @@ public static class PurchaseRecord
         );
 
     /// <summary>
-    /// A sale of an offer's bundle that the store keeps until the services take it counts toward the offer at once, as
-    /// one that they take at once does, so that the offer sells no more often meanwhile. The caller saves.
+    /// A store sale of an offer's bundle counts toward the offer under its transaction as the store takes it, whether the
+    /// services took it at once or the store keeps it until they do, so that the offer sells no more often meanwhile,
+    /// and its late registration finds it counted. The caller saves.
     /// </summary>
-    public static void NoteKeptSale(string offer, string product, string transaction)
+    public static void NoteStoreSale(string offer, string product, string transaction)
     {
         if (HeldOffer(held => held.Id == offer) is { } kept && !IsCounted(transaction))
             kept.AddPurchase(product, transaction);

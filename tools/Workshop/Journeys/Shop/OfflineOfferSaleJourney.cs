@@ -208,17 +208,7 @@ internal sealed class OfflineOfferSaleJourney : Journey
         // The computer's clock set past the end, which the game's follows at the services' next answer: the Buy tapped
         // before then is refused before the store is asked.
         player.MoveClock(TimeSpan.FromHours(2));
-        await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
-        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-        Expect.That(
-            player.Reads(UIPanelId.COMMON_POPUP).Contains(Texts.Resolve(OfferKessimController.OFFER_ENDED)),
-            "the player told that the offer has ended"
-        );
-        Expect.That(!player.Sees(TestPurchaseDialog.Id), "the store not asked");
-        await player.Wait(0.5f);
-        player.ShootWithTexts("begun-past-the-end");
-        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
-        await player.WaitUntilGone(UIPanelId.COMMON_POPUP);
+        await player.TapBuyAndHearWhyNot(OfferKessimController.OFFER_ENDED, "begun-past-the-end");
         Expect.That(!player.Sees(TestPurchaseDialog.Id), "the store not asked");
         await player.SetTheClock(end - TimeSpan.FromMinutes(2));
         await player.Until(() => player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer2"), 90, "the offer back on the bar");

@@ -262,7 +262,9 @@ public sealed class LivesGivenBackTests
     /// back: the laptop gives the rest back under that chain, where it runs none of its own that gives more, and where
     /// it runs that one, or has it follow its own, the lives lost since are added to it. A chain of its own that still
     /// has lives of the laptop's to give goes on for those, and the desk's follows it for what it owes, the life that
-    /// it gave back apart, after the phone's where that one follows already. A chain not written since the laptop's
+    /// it gave back apart, after the phone's where that one follows already; a life of the laptop's own that the phone
+    /// gave back under the laptop's chain, and the laptop took in, is one that the laptop's chain gave, not one that
+    /// the desk's loses. A chain not written since the laptop's
     /// last merge, as the latest of a run that found no name free, holds none of them. Where the desk's name was used
     /// again, its earlier use's two lives folded into the desk's contribution, the merge brings as many lives as it
     /// brings lost there, and the later use owes one; where the desk's chain owes nothing more, nothing follows. An
@@ -276,6 +278,15 @@ public sealed class LivesGivenBackTests
     [InlineData("running", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
     [InlineData("running", "desk -2, lifedesk.0 +1", 3, "lifelaptop.0", 0, 2, "lifedesk.0 1..2")]
     [InlineData("running", "desk 0, lifedesk.0 -1", 2, "lifelaptop.0", 0, 1, "lifedesk.0 1..2")]
+    [InlineData(
+        "running, one given on the phone",
+        "desk -2, lifedesk.0 +1",
+        3,
+        "lifelaptop.0",
+        0,
+        3,
+        "lifedesk.0 1..2"
+    )]
     [InlineData("followed", "desk -2, lifedesk.0 +1", 5, "lifelaptop.0", 0, 1, "lifedesk.0 1..5")]
     [InlineData(
         "followed by the phone's",
@@ -376,6 +387,9 @@ public sealed class LivesGivenBackTests
                 ["lifedesk.1"] = new(3, new Dictionary<string, long> { [Lives] = 3 }),
             }
         );
+        // The phone gave the first of the laptop's own lives back, under the laptop's chain, which the laptop took in.
+        if (laptops.EndsWith("given on the phone", StringComparison.Ordinal))
+            view.Put("lifelaptop.0", new(6, new Dictionary<string, long> { [Lives] = 1 }));
         // The phone gave its chain's life, which the laptop took in.
         if (laptops.EndsWith("by four", StringComparison.Ordinal))
             view.Put("lifephone.0", new(21, new Dictionary<string, long> { [Lives] = 1 }));

@@ -564,7 +564,11 @@ public sealed class LivesGivenBack
                 return;
             var owed = following.Sum(then => then.Limit - then.Given);
             if (chain.IsRunning)
-                chain.Limit = Math.Max(chain.Given, Math.Min(chain.Limit, chain.Given + missing - more - owed));
+            {
+                // What another copy gave under it, and this one took in, is among what this copy lacks no more.
+                var given = Math.Max(chain.Given, Held(chain, view));
+                chain.Limit = Math.Max(chain.Given, Math.Min(chain.Limit, given + missing - more - owed));
+            }
             following.Add(latest with { Limit = latest.Given + more });
         }
         else
@@ -574,7 +578,8 @@ public sealed class LivesGivenBack
             (chain.Name, chain.Base, chain.Given, chain.Limit) = (name, latest.Base, latest.Given, latest.Given + more);
         }
         chain.Follow(following);
-        Share(chain, missing);
+        // What another copy gave under the chain running, and this one took in, is no longer lacking here.
+        Share(chain, missing + (chain.IsRunning ? Math.Max(0, Held(chain, view) - chain.Given) : 0));
     }
 
     /// <summary>

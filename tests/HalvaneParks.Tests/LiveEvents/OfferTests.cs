@@ -52,7 +52,7 @@ public sealed class OfferTests : RulesTest
         KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("gems", TwoBundles)]);
         var transaction = new string('\u00e9', letters);
 
-        PurchaseRecord.NoteKeptSale(Offers[0].Id, "sale", transaction);
+        PurchaseRecord.NoteStoreSale(Offers[0].Id, "sale", transaction);
 
         Assert.Equal(1, Offers[0].OfferPurchases.Sum(purchase => purchase.Count));
         var entry = BridgeRefs.PlayerResourceModel.Model.Purchases.Single(entry => entry.Product == "sale");

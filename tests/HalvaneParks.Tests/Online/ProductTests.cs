@@ -1,3 +1,5 @@
+using CorvexNet.Framework;
+using HalvaneParks.Business.Shop.Purchases;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Platform;
@@ -243,19 +245,29 @@ public sealed class ProductTests : OnlineTest
         }
     }
 
+    /// <summary>Where a store sale of an offer's bundle was when the game stopped, or that it was kept.</summary>
+    public enum SaleStop
+    {
+        Kept,
+        AsTheServicesHoldIt,
+        BeforeTheirAnswer,
+    }
+
     /// <summary>
     /// A store sale of the bandstand offer's bundle that the store keeps counts toward the offer's limit of one as it is
     /// kept, before the services take it, and its grant at the next start counts it no second time; one whose answer the
-    /// game never heard, stopped as the services held it, counts as it is granted.
+    /// game never heard, stopped as the services held it, counts as it is granted; one that the services took and
+    /// granted, the game stopped before their answer, counts as the next start finds it registered already.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_kept_sale_of_an_offers_bundle_counts_toward_its_limit_once(bool isToldAsKept)
+    [InlineData(SaleStop.Kept)]
+    [InlineData(SaleStop.AsTheServicesHoldIt)]
+    [InlineData(SaleStop.BeforeTheirAnswer)]
+    public void A_kept_sale_of_an_offers_bundle_counts_toward_its_limit_once(SaleStop stop)
     {
         FetchTheEvents();
         TransactionMetadata.SetKessimInfo(Bandstand()!);
-        if (isToldAsKept)
+        if (stop == SaleStop.Kept)
         {
             var response = Buy(
                 BandstandProduct,
@@ -270,11 +282,19 @@ public sealed class ProductTests : OnlineTest
         }
         else
         {
-            Backend.Faults.Stall("iap/register");
+            if (stop == SaleStop.AsTheServicesHoldIt)
+                Backend.Faults.Stall("iap/register");
+            else
+                Backend.Faults.HoldAnswer("iap/register");
+            var registers = Requests("iap/register");
             _ = BridgeRefs.ShopFacade.BuySorventProduct(BandstandProduct);
             Host.RunUntil(() => Scenes.Find<TestPurchaseDialog>() is not null);
             Scenes.FindAll<Button>().First(found => found.SceneObject.Name == "Buy").Clicked.Invoke();
-            Host.RunUntil(() => Backend.Faults.Received.Any(path => path.EndsWith("iap/register")));
+            Host.RunUntil(() =>
+                stop == SaleStop.BeforeTheirAnswer
+                    ? Backend.Faults.AnswersHeld > 0
+                    : Requests("iap/register") > registers
+            );
         }
         TransactionMetadata.ClearKessimInfo();
 
@@ -290,6 +310,66 @@ public sealed class ProductTests : OnlineTest
             Assert.Equal(1, Bought());
             Assert.True(Bandstand()!.IsPurchaseLimitReached());
         }
+    }
+
+    /// <summary>
+    /// A store sale of the bandstand offer's bundle, counted toward its limit of one as it was kept, that the services
+    /// then refuse for good, at the next start or on a retry in the run that kept it: nothing is given, so it uses up
+    /// nothing, and the offer is back on sale, across a start too, and sells its bundle once more; the refusal waits
+    /// to be told.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kept_sale_of_an_offers_bundle_refused_for_good_leaves_the_offer_on_sale(bool isRefusedInTheRun)
+    {
+        FetchTheEvents();
+        TransactionMetadata.SetKessimInfo(Bandstand()!);
+        var response = Buy(
+            BandstandProduct,
+            () =>
+            {
+                Refuse(isRefusedInTheRun ? Refusal.Busy : Refusal.Unreachable);
+                Scenes.FindAll<Button>().First(found => found.SceneObject.Name == "Buy").Clicked.Invoke();
+            }
+        );
+        TransactionMetadata.ClearKessimInfo();
+        Assert.True(SorventErrorMessageHelper.IsKeptSale(response.Error));
+        Assert.Equal(1, Bought());
+        var copiedWhileKept = Resources.Model.Purchases.Select(entry => entry.Copy()).ToList();
+
+        Backend.Faults.Clear();
+        Backend.Faults.Fail("iap/register", 400, "INVALID_RECEIPT");
+        if (!isRefusedInTheRun)
+        {
+            Restart();
+            GoOnline(backend => backend.Faults.Fail("iap/register", 400, "INVALID_RECEIPT"));
+            Host.Await(BridgeRefs.ProductsSystem.Initialize());
+            FetchTheEvents();
+            BridgeRefs.PendingOnlinePurchaseFacade.Initialize();
+        }
+        Host.RunUntil(
+            () => !ProviderHelper.Require<CorvexNet.Store.ITamsikPurchasingBridge>().HoldsSaleFor(Network.AccountId),
+            seconds: 150
+        );
+        Assert.Equal((0, 0), (Bought(), Resources.HardCurrency.Value));
+        Assert.False(Bandstand()!.IsPurchaseLimitReached());
+        Assert.Empty(PurchaseRecord.Lacking(Resources.Model.Purchases, copiedWhileKept));
+        Assert.Equal("C8-1-5-1", BridgeRefs.ProductsSystem.TakeRefusedSale()?.GetErrorCode());
+
+        Backend.Faults.Clear();
+        Restart();
+        GoOnline();
+        Host.Await(BridgeRefs.ProductsSystem.Initialize());
+        FetchTheEvents();
+        Assert.Equal(0, Bought());
+        TransactionMetadata.SetKessimInfo(Bandstand()!);
+        Assert.True(
+            Buy(
+                BandstandProduct,
+                () => Scenes.FindAll<Button>().First(found => found.SceneObject.Name == "Buy").Clicked.Invoke()
+            ).Success
+        );
     }
 
     private const string BandstandProduct = "halvane.offer.bandstand";

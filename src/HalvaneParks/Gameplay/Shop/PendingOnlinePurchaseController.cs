@@ -1,3 +1,4 @@
+using CorvexNet.Framework;
 using HalvaneParks.Gameplay.UI.Popups;
 using Tamsik.Content;
 using Tamsik.Objects;
@@ -9,7 +10,7 @@ namespace HalvaneParks.Gameplay.UI;
 /// Delivers the goods of purchases that the store finished outside the shop, such as one left pending at a crash or made
 /// while the services could not be reached, and shows them in the gift box, as the shop shows a purchase that it
 /// registered at once: once the player is back at rest in the park, or on a screen where nothing else is in hand, and no
-/// other popup but the shop has it. Each purchase has a box of its own, and the save lists each until its box opens, so a
+/// other popup but the shop has it; one that the services refused for good is told as failed, at the same moments. Each purchase has a box of its own, and the save lists each until its box opens, so a
 /// box that a level, a stop or another scene came before opens later all the same, once.
 /// </summary>
 public sealed class PendingOnlinePurchaseController : SceneBehaviour
@@ -49,7 +50,14 @@ public sealed class PendingOnlinePurchaseController : SceneBehaviour
 
     protected override void Update()
     {
-        if (_showing || !IsFree() || PendingOnlinePurchaseFacade.Unshown().FirstOrDefault() is not { } bundle)
+        if (_showing || !IsFree())
+            return;
+        if (BridgeRefs.ProductsSystem.TakeRefusedSale() is { } refusal)
+        {
+            TellRefused(refusal);
+            return;
+        }
+        if (PendingOnlinePurchaseFacade.Unshown().FirstOrDefault() is not { } bundle)
             return;
         _showing = true;
         _chestRewardController.ShowReward(
@@ -60,6 +68,21 @@ public sealed class PendingOnlinePurchaseController : SceneBehaviour
             () => _showing = false,
             () => Collect(bundle),
             true
+        );
+    }
+
+    /// <summary>
+    /// A sale that the store finished out of the shop's sight and that the services refused for good, as one that was
+    /// kept and then refused at a start or on a retry: nothing was given, and the player who was told that it was kept
+    /// is told so, at rest in the park as its box would have been.
+    /// </summary>
+    private void TellRefused(IError refusal)
+    {
+        _showing = true;
+        CommonPopupUI.Instance.Show(
+            $"loc:STORE_PURCHASE_REFUSED_LATE_BODY {refusal.GetErrorCode()}",
+            "loc:STORE_PURCHASE_FAIL_TITLE",
+            onClosed: () => _showing = false
         );
     }
 

@@ -3,6 +3,7 @@ using HalvaneParks.Gameplay.Shop;
 using Tamsik.Content;
 using Tamsik.Objects;
 using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 
@@ -33,6 +34,15 @@ public class StoreErrorPopupUI : UIPanel
     [Stored]
     private SceneObject _loading = null!;
 
+    [Stored]
+    private Image _picture = null!;
+
+    /// <summary>For a sale that the store kept, which is safe and no failure: the failures keep the popup's own.</summary>
+    [Stored]
+    private Sprite? _keptSprite;
+
+    private Sprite? _failureSprite;
+
     public event Action? CloseButtonClicked;
     public event Action? LoginButtonClicked;
     public event Action? ConnectedToServer;
@@ -56,6 +66,7 @@ public class StoreErrorPopupUI : UIPanel
     {
         EnableButtons(true);
         _loading.SetActive(false);
+        ShowPicture(isKept: false);
         _titleText.Text = "loc:STORE_LOGIN_POPUP_FAILED_TO_CONNECT_TITLE";
         _messageBodyText.Text = SorventErrorMessageHelper.GetMessageString(error);
         ShowOnly(SorventErrorMessageHelper.IsConnectionFailError(error) ? _retryButton : _okButton);
@@ -88,6 +99,7 @@ public class StoreErrorPopupUI : UIPanel
     {
         _loading.SetActive(false);
         var (title, body, button) = DescribeFailure(BuyResponse);
+        ShowPicture(SorventErrorMessageHelper.IsKeptSale(BuyResponse?.Error));
         _titleText.Text = title;
         _messageBodyText.Text = body;
         ShowOnly(
@@ -134,6 +146,12 @@ public class StoreErrorPopupUI : UIPanel
     {
         foreach (var button in Buttons)
             button.IsInteractable = isEnabled;
+    }
+
+    private void ShowPicture(bool isKept)
+    {
+        _failureSprite ??= _picture.Sprite;
+        _picture.Sprite = isKept && _keptSprite is not null ? _keptSprite : _failureSprite;
     }
 
     private void ShowOnly(Button shown)

@@ -32,6 +32,14 @@ public static class SorventErrorMessageHelper
     public static bool IsKeptSale(IError? error) => error is IPurchaseError { KeptUntil: not SaleKept.No };
 
     /// <summary>
+    /// Whether the services will never take the sale, whenever it goes again: the store has finished it, and nothing is
+    /// given. A sale registered already, or for another account, is none: its goods were given.
+    /// </summary>
+    public static bool IsRefusedForGood(IError? error) =>
+        error is IPurchaseError { KeptUntil: SaleKept.No } refusal
+        && (refusal.RequestError is not null || refusal.Reason == PurchaseErrorReason.ProductUnavailable);
+
+    /// <summary>
     /// The title and body of a sale that the store took, as the services left it, or none for another error: kept, to
     /// be given once the park reaches them, with a session of its account, or, failed on the game's side, at the next
     /// start; or refused for good, finished and nothing

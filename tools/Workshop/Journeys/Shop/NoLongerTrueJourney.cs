@@ -79,17 +79,7 @@ internal sealed class NoLongerTrueJourney : Journey
             .Single(offer => offer.Bundles[0].SaleProductId.Length == 0);
         garden.CountPurchase("");
         var gems = ShopSteps.HardCurrency;
-        await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
-        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-        Expect.That(
-            player.Reads(UIPanelId.COMMON_POPUP).Contains(Texts.Resolve(OfferKessimController.OFFER_SOLD_OUT)),
-            "the player is told that the offer is the player's already"
-        );
-        Expect.That(!player.Sees(UIPanelId.KESSIM_OFFER_EVENT_POPUP), "the popup closed");
-        await player.Wait(0.5f);
-        player.ShootWithTexts("bought-elsewhere");
-        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
-        await player.WaitUntilGone(UIPanelId.COMMON_POPUP);
+        await player.TapBuyAndHearWhyNot(OfferKessimController.OFFER_SOLD_OUT, "bought-elsewhere");
         await player.Until(() => !player.Sees(UIPanelId.HUD_EVENT_BAR, OfferSlot.Garden), what: "its slot to go");
         Expect.Equal(gems, ShopSteps.HardCurrency);
     }

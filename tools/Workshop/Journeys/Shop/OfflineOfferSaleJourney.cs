@@ -9,8 +9,10 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// The bandstand offer's one bundle, bought in the store while the services cannot be reached: the player is told that
-/// the purchase is kept, and the offer, sold out, goes from the bar at once; at the next start the sale is given in its
-/// gift box, and the offer stays sold out, counted once.
+/// the purchase is kept, and the offer, sold out, goes from the bar at once. The services refuse the kept sale for good,
+/// at the next start and then, bought again, on a retry in the run: each is told, nothing is given, and the offer is
+/// back on sale. A sale begun before the offer's end and registered after it is the player's, once: kept offline and
+/// registered at the next start, and next week's, kept while the services are busy and taken on a retry in the run.
 /// </summary>
 internal sealed class OfflineOfferSaleJourney : Journey
 {
@@ -21,7 +23,22 @@ internal sealed class OfflineOfferSaleJourney : Journey
 
     private const string Product = "halvane.offer.bandstand";
 
-    public override IEnumerable<Sitting> Sittings => [new(BuyTheOfferOffline), new(FindItGivenAndStillSoldOut)];
+    private const string Register = "iap/register";
+
+    public override IEnumerable<Sitting> Sittings =>
+        [
+            new(BuyTheOfferOffline),
+            new(FindItRefusedAndTheOfferBack)
+            {
+                Configure = options =>
+                    options with
+                    {
+                        OnServicesStarted = services => services.Faults.Fail(Register, 400, "INVALID_RECEIPT"),
+                    },
+            },
+            new(FindItGivenPastTheEnd),
+            new(GivenOnARetryPastTheEnd),
+        ];
 
     private static async Task BuyTheOfferOffline(Player player)
     {
@@ -40,15 +57,37 @@ internal sealed class OfflineOfferSaleJourney : Journey
             await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
             await player.WaitUntilGone(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
         }
-        await player.Tap(UIPanelId.HUD_EVENT_BAR, "Offer2");
-        await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+        await OpenTheOffer(player);
         player.Launch.Services.Stop();
+        await BuyKept(player, "offer-kept");
+        player.Kill();
+    }
+
+    /// <summary>
+    /// The bundle bought from the offer's popup while the services do not take its receipt: the player reads that the
+    /// purchase is kept, and the offer, sold out, goes from the bar at once, nothing given yet.
+    /// </summary>
+    private static async Task BuyKept(Player player, string shot)
+    {
         await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
         await player.WaitFor(TestPurchaseDialog.Id, "Buy");
         await player.Tap(TestPurchaseDialog.Id, "Buy");
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
         await player.Wait(1);
-        player.ShootWithTexts("offer-kept");
+        // Out of reach just after a change that the park had yet to save online, it says so first.
+        if (player.Reads(UIPanelId.COMMON_POPUP).Contains(Texts.Get("SAVE_ONLINE_BEHIND_TITLE")))
+        {
+            player.ShootWithTexts(shot + "-not-saved-online");
+            await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+            await player.Until(
+                () =>
+                    player.Sees(UIPanelId.COMMON_POPUP, "Ok")
+                    && player.Reads(UIPanelId.COMMON_POPUP).Contains(Texts.Get("STORE_PURCHASE_KEPT_TITLE")),
+                what: "the kept sale's word after it"
+            );
+            await player.Wait(1);
+        }
+        player.ShootWithTexts(shot);
         var read = player.Reads(UIPanelId.COMMON_POPUP);
         Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_TITLE")), "the kept sale's title");
         Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_BODY")), "when it is given");
@@ -60,26 +99,135 @@ internal sealed class OfflineOfferSaleJourney : Journey
         );
         Expect.That(Bandstand()?.IsPurchaseLimitReached() == true, "the kept sale counted toward the offer's limit");
         Expect.Equal(player.Recall<int>("gems"), ShopSteps.HardCurrency);
+    }
+
+    /// <summary>
+    /// The services refuse the kept sale's receipt for good at the next start: nothing is given, the player is told
+    /// that the purchase failed, and the offer, which it no longer uses up, is back on the bar. Bought again while they
+    /// are busy, it is kept again and refused for good on the retry of the run that kept it, told and back on sale the
+    /// same way; bought once more while they are out of reach, it is kept for the next start.
+    /// </summary>
+    private static async Task FindItRefusedAndTheOfferBack(Player player)
+    {
+        player.AllowError("CorvexNet_PurchaseError_Request_Http_BadRequest");
+        await player.WaitForTheSplash();
+        await player.Resume();
+        // The news has this arrival's turn; the refusal waits for the park at rest, as a sale's gift box does.
+        await player.WaitFor(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
+        await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
+        await ExpectToldRefusedAndBackOnSale(player, "refused-at-the-next-start");
+
+        var faults = player.Launch.Services.Faults;
+        faults.Clear();
+        faults.Fail(Register, 503, "BUSY");
+        await OpenTheOffer(player);
+        await BuyKept(player, "offer-kept-while-busy");
+        faults.Clear();
+        faults.Fail(Register, 400, "INVALID_RECEIPT");
+        // The next try comes within two minutes of the game's clock.
+        await player.Until(() => player.Sees(UIPanelId.COMMON_POPUP, "Ok"), 150, "the retry's refusal told");
+        await ExpectToldRefusedAndBackOnSale(player, "refused-on-a-retry");
+
+        // Bought once more two minutes before the offer's end while the services are out of reach: the game is closed
+        // past the end, and the next start registers the sale.
+        faults.Clear();
+        var end = Bandstand()!.UtcEndTimestamp!.Value;
+        player.Note("end", end);
+        await player.SetTheClock(end - TimeSpan.FromMinutes(2));
+        await OpenTheOffer(player);
+        player.Launch.Services.Stop();
+        await BuyKept(player, "offer-kept-before-its-end");
+        player.MoveClock(TimeSpan.FromHours(2));
         player.Kill();
     }
 
-    private static async Task FindItGivenAndStillSoldOut(Player player)
+    private static async Task ExpectToldRefusedAndBackOnSale(Player player, string shot)
+    {
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+        await player.Wait(1);
+        player.ShootWithTexts(shot);
+        var read = player.Reads(UIPanelId.COMMON_POPUP);
+        Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_FAIL_TITLE")), "the failure's title");
+        Expect.That(read.Any(line => line.StartsWith(Texts.Get("STORE_PURCHASE_REFUSED_LATE_BODY"))), "its words");
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+        await player.Until(() => player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer2"), what: "the offer back on the bar");
+        await player.Wait(0.5f);
+        player.Shoot(shot + "-back-on-sale");
+        Expect.Equal(0, Bandstand()?.OfferPurchases.Sum(purchase => purchase.Count));
+        Expect.Equal(player.Recall<int>("gems"), ShopSteps.HardCurrency);
+    }
+
+    private static async Task OpenTheOffer(Player player)
+    {
+        await player.Tap(UIPanelId.HUD_EVENT_BAR, "Offer2");
+        await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+    }
+
+    /// <summary>
+    /// Two hours past the offer's end, the start registers the sale begun before it: it is the player's, given in its
+    /// gift box, once, and no word of an ended offer comes; the offer, ended, stays off the bar.
+    /// </summary>
+    private static async Task FindItGivenPastTheEnd(Player player)
     {
         var gems = player.Recall<int>("gems");
         await player.WaitForTheSplash();
         await player.Resume();
-        // The news has this arrival's turn; the gift box waits for the park at rest.
-        await player.WaitFor(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
-        await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
+        // The news had its turn at the start before; the days passed since bring the day's gift first.
+        await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        await player.CollectTheSkippedBox();
         await player.WaitFor(UIPanelId.TAP_OPEN);
         await player.Wait(0.5f);
-        player.ShootWithTexts("offer-given-at-the-next-start");
+        player.ShootWithTexts("offer-given-past-its-end");
         await player.CollectTheGiftBox();
         await player.Until(() => ShopSteps.HardCurrency == gems + OfferGems, what: "the offer's gems");
         await player.Wait(3);
-        player.Shoot("offer-still-sold-out");
-        Expect.That(!player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer2"), "the sold-out offer stays off the bar");
-        Expect.Equal(1, Bandstand()?.OfferPurchases.Sum(purchase => purchase.Count));
+        player.Shoot("offer-ended");
+        Expect.That(!player.Sees(UIPanelId.CHEST_REWARD), "one gift box");
+        Expect.That(!player.Sees(UIPanelId.COMMON_POPUP), "no word of an ended offer for a sale that was made");
+        Expect.That(!player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer2"), "the ended offer off the bar");
+        Expect.Equal(gems + OfferGems, ShopSteps.HardCurrency);
+        player.Note("gems", ShopSteps.HardCurrency);
+    }
+
+    /// <summary>
+    /// Next week's run, bought two minutes before its end while the services are busy: kept, and the clock set past the
+    /// end before they take receipts again; the retry of the run that kept it is granted, in its box, once, and the
+    /// ended offer stays off the bar. Then a Buy tapped in the popup once the computer's clock is past the end is refused
+    /// before the store is asked.
+    /// </summary>
+    private static async Task GivenOnARetryPastTheEnd(Player player)
+    {
+        var gems = player.Recall<int>("gems");
+        var end = player.Recall<DateTime>("end") + TimeSpan.FromDays(7);
+        await player.WaitForTheSplash();
+        await player.Resume();
+        await player.SetTheClock(end - TimeSpan.FromMinutes(2));
+        await player.Until(() => player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer2"), 90, "next week's offer on the bar");
+        await OpenTheOffer(player);
+        // The computer's clock set past the end, which the game's follows at the services' next answer: the Buy tapped
+        // before then is refused before the store is asked.
+        player.MoveClock(TimeSpan.FromHours(2));
+        await player.TapBuyAndHearWhyNot(OfferKessimController.OFFER_ENDED, "begun-past-the-end");
+        Expect.That(!player.Sees(TestPurchaseDialog.Id), "the store not asked");
+        await player.SetTheClock(end - TimeSpan.FromMinutes(2));
+        await player.Until(() => player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer2"), 90, "the offer back on the bar");
+        var faults = player.Launch.Services.Faults;
+        faults.Fail(Register, 503, "BUSY");
+        await OpenTheOffer(player);
+        await BuyKept(player, "next-week-kept-while-busy");
+        await player.SetTheClock(end + TimeSpan.FromHours(2));
+        faults.Clear();
+        // The next try comes within two minutes of the game's clock.
+        await player.Until(() => player.Sees(UIPanelId.TAP_OPEN), 150, "the kept sale's box, past the offer's end");
+        await player.Wait(0.5f);
+        player.ShootWithTexts("given-on-a-retry-past-its-end");
+        await player.CollectTheGiftBox();
+        await player.Until(() => ShopSteps.HardCurrency == gems + OfferGems, what: "the offer's gems");
+        await player.Wait(3);
+        Expect.That(!player.Sees(UIPanelId.CHEST_REWARD), "one gift box");
+        Expect.That(!player.Sees(UIPanelId.COMMON_POPUP), "no word of an ended offer for a sale that was made");
+        Expect.That(!player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer2"), "the ended offer off the bar");
         Expect.Equal(gems + OfferGems, ShopSteps.HardCurrency);
     }
 

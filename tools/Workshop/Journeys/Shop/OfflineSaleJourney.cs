@@ -3,6 +3,7 @@ using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices.Platform;
 using HalvaneParks.Services;
 using Tamsik;
+using Tamsik.UI.Graphics;
 
 namespace Workshop.Journeys;
 
@@ -38,6 +39,7 @@ internal sealed class OfflineSaleJourney : Journey
         Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_TITLE")), "the kept sale's title");
         Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_BODY")), "the kept sale's word");
         Expect.That(!read.Contains(Texts.Get("STORE_PURCHASE_FAIL_TITLE")), "no failure");
+        Expect.Equal(KeptPicture, PopupPicture());
         await player.Tap(UIPanelId.STORE_ERROR_POPUP, "Ok");
         await player.Wait(1);
         Expect.Equal(player.Recall<int>("gems"), ShopSteps.HardCurrency);
@@ -84,6 +86,7 @@ internal sealed class OfflineSaleJourney : Journey
         player.Launch.Services.Faults.Fail("iap/register", 503, "BUSY");
         var read = await BuyAndRead(player, "kept-while-busy");
         Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_BODY")), "the kept sale's word");
+        Expect.Equal(KeptPicture, PopupPicture());
         await player.Tap(UIPanelId.STORE_ERROR_POPUP, "Ok");
         await player.Wait(5);
         Expect.Equal(gems, ShopSteps.HardCurrency);
@@ -115,6 +118,7 @@ internal sealed class OfflineSaleJourney : Journey
         var read = await BuyAndRead(player, "refused-for-good");
         Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_FAIL_TITLE")), "the failure's title");
         Expect.That(read.Any(line => line.StartsWith(Texts.Get("STORE_PURCHASE_FAIL_REASON"))), "its words");
+        Expect.Equal("app/offline", PopupPicture());
         await player.Tap(UIPanelId.STORE_ERROR_POPUP, "Ok");
         player.Launch.Services.Faults.Clear();
         Scenes.Find<ShopController>()!.BuySorventProductButtonClicked(Product);
@@ -123,6 +127,16 @@ internal sealed class OfflineSaleJourney : Journey
         await player.Wait(1);
         Expect.Equal(gems, ShopSteps.HardCurrency);
     }
+
+    /// <summary>A kept sale is safe, on its way to the servers: not the failures' picture of a connection lost.</summary>
+    private const string KeptPicture = "app/cloud_save";
+
+    private static string? PopupPicture() =>
+        UIManager
+            .Instance.Get(UIPanelId.STORE_ERROR_POPUP)
+            ?.Transform.Find("Frame/Picture")
+            ?.GetComponent<Image>()
+            ?.Sprite?.Name;
 
     /// <summary>The product bought in the store's window, and what the store's error popup then reads.</summary>
     private static async Task<List<string>> BuyAndRead(Player player, string shot)

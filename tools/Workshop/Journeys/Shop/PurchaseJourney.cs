@@ -118,11 +118,20 @@ internal sealed class PurchaseJourney : Journey
         player.Note("gems", expected);
         // The sale given late counts toward the bandstand's limit of one: this run sells it no more, and the sittings
         // after buy the next week's.
-        var bandstand = BridgeRefs
-            .KessimEventsModel.GetEventsByType<OfferKessimEventModel>()
-            .Find(offer => offer.IsActive() && offer.Sells("halvane.offer.bandstand"));
-        Expect.That(bandstand?.IsPurchaseLimitReached() == true, "the bandstand sold out by the sale given late");
-        Expect.That(!player.Sees(UIPanelId.HUD_EVENT_BAR, OfferSlot.Bandstand), "no slot of the sold-out bandstand");
+        // The goods may come with the boot's merge, before the store hands the sale back to be counted.
+        await player.Until(
+            () =>
+                BridgeRefs
+                    .KessimEventsModel.GetEventsByType<OfferKessimEventModel>()
+                    .Find(offer => offer.IsActive() && offer.Sells("halvane.offer.bandstand"))
+                    ?.IsPurchaseLimitReached() == true,
+            what: "the bandstand sold out by the sale given late"
+        );
+        await player.Until(
+            () => !player.Sees(UIPanelId.HUD_EVENT_BAR, OfferSlot.Bandstand),
+            seconds: 3,
+            what: "no slot of the sold-out bandstand"
+        );
         player.MoveClock(TimeSpan.FromDays(7));
     }
 

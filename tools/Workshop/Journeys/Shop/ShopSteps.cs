@@ -3,6 +3,7 @@ using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Platform;
+using HalvaneParks.Services;
 using Tamsik;
 
 namespace Workshop.Journeys;
@@ -217,6 +218,26 @@ internal static class ShopSteps
     }
 
     public static int HardCurrency => BridgeRefs.PlayerDataHelper.HardCurrency.Value;
+
+    /// <summary>
+    /// A Buy tapped in the offer's popup that sells nothing: the player is told why by the common popup, shot with its
+    /// texts, and answers it.
+    /// </summary>
+    /// <param name="why">The text's reference, as the game gives it.</param>
+    public static async Task TapBuyAndHearWhyNot(this Player player, string why, string shot)
+    {
+        await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+        Expect.That(
+            player.Reads(UIPanelId.COMMON_POPUP).Contains(Texts.Resolve(why)),
+            $"the player told \"{Texts.Resolve(why)}\""
+        );
+        Expect.That(!player.Sees(UIPanelId.KESSIM_OFFER_EVENT_POPUP), "the popup closed");
+        await player.Wait(0.5f);
+        player.ShootWithTexts(shot);
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+        await player.WaitUntilGone(UIPanelId.COMMON_POPUP);
+    }
 
     /// <summary>
     /// Sets the computer's clock, for the services too, and waits until the game has it: the game keeps the services'

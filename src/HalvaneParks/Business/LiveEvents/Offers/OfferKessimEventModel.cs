@@ -74,6 +74,13 @@ public sealed class OfferKessimEventModel : KessimEventModel
             OfferPurchases.Add(new(id, 1));
     }
 
+    /// <summary>A sale that counted as it was kept gave nothing in the end, refused for good. The caller saves.</summary>
+    public void UncountPurchase(string id)
+    {
+        if (FindPurchase(id) is { Count: > 0 } purchase)
+            purchase.Count--;
+    }
+
     private static bool IsHardCurrencyInRange(OfferKessimEvent offer)
     {
         var balance = BridgeRefs.PlayerResourceModel.HardCurrency.Value;

@@ -28,6 +28,12 @@ public sealed class ProductsSystem : DataAsset
     /// <summary>The products of such purchases, the earliest first, each until it is delivered.</summary>
     private readonly Queue<SorventProductModel> _pendingProducts = new();
 
+    /// <summary>
+    /// The refusals for good of sales that the store finished while nobody waited for them, as of one kept and then
+    /// refused at a start or on a retry, the earliest first, each until the player is told of it.
+    /// </summary>
+    private readonly Queue<IError> _refusedSales = new();
+
     private static NetworkModel Network => BridgeRefs.NetworkModel;
 
     public static IReadOnlyDictionary<string, string> GetAdditionalContext() =>
@@ -98,6 +104,10 @@ public sealed class ProductsSystem : DataAsset
             return new(InitializationState.NotInitialized, startError);
 
         var (information, error) = await store.PurchaseAsync(id, GetAdditionalContext());
+        // Before anything else is awaited: the store has confirmed a sale registered at once, and would not hand it back
+        // to be counted after a stop.
+        if (error is null || error.KeptUntil is not SaleKept.No)
+            CountTowardItsOffer(id, information);
         await UpdateAmountSpent();
         if (error is not null)
         {
@@ -111,7 +121,6 @@ public sealed class ProductsSystem : DataAsset
                     Tag,
                     $"The store keeps the sale of {id} until the services take it ({error.KeptUntil}): {error.GetErrorCode()}: {error.GetIdentifier()}"
                 );
-                NoteKeptSale(id, information);
             }
             else if (
                 error.Reason is PurchaseErrorReason.ExistingPurchasePending or PurchaseErrorReason.ProductUnavailable
@@ -119,6 +128,8 @@ public sealed class ProductsSystem : DataAsset
                 Trace.LogWarning(Tag, $"{error.GetErrorCode()}: {error.GetIdentifier()}");
             else if (error.Reason != PurchaseErrorReason.UserCancelled)
                 error.Report(Tag);
+            // The answer may be that of an earlier sale of the product, kept, that the services now refuse for good.
+            NoteRefusedSale(information, error);
         }
         else
         {
@@ -134,13 +145,27 @@ public sealed class ProductsSystem : DataAsset
         );
     }
 
-    /// <summary>A sale of an offer's bundle, which the offer's window began, counts toward the offer as it is kept.</summary>
-    private static void NoteKeptSale(string product, IRegisterTransactionInformation? information)
+    /// <summary>
+    /// A sale of an offer's bundle, which the offer's window began, counts toward the offer as the store takes it,
+    /// registered or kept.
+    /// </summary>
+    private static void CountTowardItsOffer(string product, IRegisterTransactionInformation? information)
     {
         if (TransactionMetadata.KessimEventId is not { Length: > 0 } offer || information is null)
             return;
-        PurchaseRecord.NoteKeptSale(offer, product, information.ProductTransaction.Id);
+        PurchaseRecord.NoteStoreSale(offer, product, information.ProductTransaction.Id);
         BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    /// <summary>A kept sale that counted toward its offer and that the services refused for good counts no more.</summary>
+    private static void NoteRefusedSale(IRegisterTransactionInformation? information, IError error)
+    {
+        if (
+            SorventErrorMessageHelper.IsRefusedForGood(error)
+            && information?.ProductTransaction.Id is { } transaction
+            && PurchaseRecord.NoteRefusedSale(transaction)
+        )
+            BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
     protected override void OnDisable() => _store?.UnobservedPurchaseDone -= OnUnobservedPurchaseDone;
@@ -209,6 +234,9 @@ public sealed class ProductsSystem : DataAsset
         if (purchase.Error is not null)
         {
             Trace.LogWarning(Tag, $"An interrupted purchase has not gone through: {purchase.Error.GetIdentifier()}");
+            NoteRefusedSale(purchase.RegisterTransactionInformation, purchase.Error);
+            if (SorventErrorMessageHelper.IsRefusedForGood(purchase.Error))
+                _refusedSales.Enqueue(purchase.Error);
             return;
         }
         var id = purchase.RegisterTransactionInformation.ProductTransaction.Definition.Id;
@@ -230,6 +258,9 @@ public sealed class ProductsSystem : DataAsset
     /// once; each purchase made before a screen takes them waits its turn, so that none is shown for another.
     /// </summary>
     public SorventProductModel? TakePendingProduct() => _pendingProducts.TryDequeue(out var product) ? product : null;
+
+    /// <summary>The earliest such refusal that the player has not been told of, which leaves as it is taken.</summary>
+    public IError? TakeRefusedSale() => _refusedSales.TryDequeue(out var refusal) ? refusal : null;
 
     internal void NoteUnobservedPurchase(SorventProductModel? product)
     {

@@ -34,8 +34,10 @@ public sealed class PurchaseEntry
     public string Product { get; set; } = "";
 
     /// <summary>
-    /// The store's transaction of a sale that the store kept until the services took it, counted as it was kept; empty
-    /// for any other. Its late registration finds it counted.
+    /// The store's transaction of an offer's bundle sold in the store, counted as the store took it, registered at once or
+    /// kept until the services took it; empty for any other, and for such a sale counted by an earlier version. Its late
+    /// registration finds it counted. One that the services then refused for good keeps it,
+    /// with no offer or product: it counts toward nothing.
     /// </summary>
     [Stored]
     public string Transaction { get; set; } = "";

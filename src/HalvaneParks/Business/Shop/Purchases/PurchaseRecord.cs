@@ -82,13 +82,26 @@ public static class PurchaseRecord
         );
 
     /// <summary>
-    /// A sale of an offer's bundle that the store keeps until the services take it counts toward the offer at once, as
-    /// one that they take at once does, so that the offer sells no more often meanwhile. The caller saves.
+    /// A store sale of an offer's bundle counts toward the offer under its transaction as the store takes it, whether the
+    /// services took it at once or the store keeps it until they do, so that the offer sells no more often meanwhile,
+    /// and its late registration finds it counted. An offer that the game no longer lists, as once the clock passed its
+    /// end while the store's dialog was open, finds the sale in the record when it is listed again. The caller saves.
     /// </summary>
-    public static void NoteKeptSale(string offer, string product, string transaction)
+    public static void NoteStoreSale(string offer, string product, string transaction)
     {
-        if (HeldOffer(held => held.Id == offer) is { } kept && !IsCounted(transaction))
+        if (IsCounted(transaction))
+            return;
+        if (HeldOffer(held => held.Id == offer) is { } kept)
             kept.AddPurchase(product, transaction);
+        else
+            Note(
+                new()
+                {
+                    Offer = offer,
+                    Product = product,
+                    Transaction = transaction,
+                }
+            );
     }
 
     /// <summary>
@@ -105,6 +118,29 @@ public static class PurchaseRecord
             offer.AddPurchase(product, transaction);
         else
             Note(new() { Product = product, Transaction = transaction });
+        return true;
+    }
+
+    /// <summary>
+    /// A kept sale that the services then refused for good gave nothing, so it uses up none of its offer's limit: the
+    /// offer sells its bundle again while it is on sale. Its entry stays under its name, emptied of the offer and the
+    /// product, so that a copy of the park made while the sale was kept, which holds the entry under that name, brings
+    /// no count back. The caller saves.
+    /// </summary>
+    /// <returns>Whether the record changed.</returns>
+    public static bool NoteRefusedSale(string transaction)
+    {
+        if (
+            transaction.Length == 0
+            || BridgeRefs.PlayerResourceModel.Model.Purchases.Find(entry =>
+                entry is { Product.Length: > 0 } && entry.Transaction == transaction
+            )
+                is not { } refused
+        )
+            return false;
+        if (refused.Offer.Length > 0)
+            HeldOffer(held => held.Id == refused.Offer)?.UncountPurchase(refused.Product);
+        (refused.Offer, refused.Product) = ("", "");
         return true;
     }
 

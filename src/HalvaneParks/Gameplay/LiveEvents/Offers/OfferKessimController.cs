@@ -430,11 +430,7 @@ public sealed class OfferKessimController : SceneBehaviour
             return;
         }
         tracking.TriggerPurchaseStepCompleted(PurchaseFunnelStep.ReceivedPurchaseResponseSuccess);
-        if (_currentEventModel is { } offer)
-        {
-            Held(offer).AddPurchase(response.OfferId);
-            BridgeRefs.SaveSystem.SaveAllLocal();
-        }
+        // Counted already, as the store took it.
         StartRoutine(ShowRewards(REWARD_TITLE_STORE, response.Rewards, RewardSource.Sorvent));
         tracking.TriggerPurchaseStepCompleted(PurchaseFunnelStep.DisplayedPurchaseResourcesGained);
         if (_currentEventModel is { } bought)

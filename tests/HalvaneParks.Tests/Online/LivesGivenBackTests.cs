@@ -269,7 +269,9 @@ public sealed class LivesGivenBackTests
     /// again, its earlier use's two lives folded into the desk's contribution, the merge brings as many lives as it
     /// brings lost there, and the later use owes one; where the desk's chain owes nothing more, nothing follows. An
     /// earlier chain of the desk's that the laptop gave back, which the merge brings filled, gives way to the latest for
-    /// what it owes, beside the laptop's own loss; one that follows the laptop's own gives way to it in its place.
+    /// what it owes, beside the laptop's own loss; one that follows the laptop's own gives way to it in its place. A
+    /// life that the desk bought pays one of the desk's losses once: the desk's chain, owing all three that the laptop
+    /// lacked, owes two, where the laptop lacks two once the merge brought it.
     /// </summary>
     [Theory]
     [InlineData("ended", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
@@ -307,6 +309,7 @@ public sealed class LivesGivenBackTests
         "lifephone.0 0..1, lifedesk.0 1..3"
     )]
     [InlineData("running", "desk 0, lifedesk.0 +1", 2, "lifelaptop.0", 0, long.MaxValue, "")]
+    [InlineData("given, the desk's owing all", "desk +1", 2, "lifelaptop.0", 1, 1, "lifedesk.0 1..3")]
     [InlineData("the desk's", "desk -2", 3, "lifedesk.0", 1, 4, "")]
     [InlineData("the desk's, none given here", "desk -2, lifedesk.0 +1", 4, "lifedesk.0", 1, 4, "")]
     [InlineData("the desk's earlier", "desk -2, lifedesk.0 +1, lifedesk.1 +3", 2, "lifedesk.0", 1, 2, "")]
@@ -345,13 +348,15 @@ public sealed class LivesGivenBackTests
                 Base = 0,
                 Limit = 3,
             },
-            "given, followed by four" => new LifeChain
+            "given, followed by four" or "given, the desk's owing all" => new LifeChain
             {
                 Name = "lifelaptop.0",
                 Base = 5,
                 Given = 1,
                 Limit = 1,
-                Then = ThePhones,
+                Then = laptops.EndsWith("owing all", StringComparison.Ordinal)
+                    ? TheDesks("lifedesk.0", at: 10, given: 1, limit: 4)
+                    : ThePhones,
             },
             _ => new LifeChain
             {

@@ -602,9 +602,11 @@ public sealed class LivesGivenBack
             .Prepend(chain)
             .Where(each => each.Name.Length > 0 && IsChainOf(each.Name, run))
             .ToList();
+        // Each in full, and only the sum kept to what the copy lacks: that lack already holds what the run bought, which
+        // would otherwise pay its losses twice.
         Int128 owed = 0;
         foreach (var each in followed)
-            owed += Math.Clamp(each.Limit - Math.Max(each.Given, Held(each, view)), 0, missing);
+            owed += Math.Clamp(each.Limit - Math.Max(each.Given, Held(each, view)), 0, MaxCount);
         foreach (var (contributor, change) in taken)
             if (
                 (contributor == run || IsChainOf(contributor, run))

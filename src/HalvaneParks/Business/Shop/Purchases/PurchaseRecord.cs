@@ -84,12 +84,24 @@ public static class PurchaseRecord
     /// <summary>
     /// A store sale of an offer's bundle counts toward the offer under its transaction as the store takes it, whether the
     /// services took it at once or the store keeps it until they do, so that the offer sells no more often meanwhile,
-    /// and its late registration finds it counted. The caller saves.
+    /// and its late registration finds it counted. An offer that the game no longer lists, as once the clock passed its
+    /// end while the store's dialog was open, finds the sale in the record when it is listed again. The caller saves.
     /// </summary>
     public static void NoteStoreSale(string offer, string product, string transaction)
     {
-        if (HeldOffer(held => held.Id == offer) is { } kept && !IsCounted(transaction))
+        if (IsCounted(transaction))
+            return;
+        if (HeldOffer(held => held.Id == offer) is { } kept)
             kept.AddPurchase(product, transaction);
+        else
+            Note(
+                new()
+                {
+                    Offer = offer,
+                    Product = product,
+                    Transaction = transaction,
+                }
+            );
     }
 
     /// <summary>

@@ -50,7 +50,7 @@ public sealed class PopupFit : UIBehaviour
     {
         if (RectTransform.Parent is not RectTransform canvas || _frame is null)
             return;
-        var box = Box();
+        var box = Box(canvas.Size);
         if ((canvas.Size, box) == _fitFor)
             return;
         _fitFor = (canvas.Size, box);
@@ -61,10 +61,17 @@ public sealed class PopupFit : UIBehaviour
         RectTransform.LocalScale = new(scale, scale, 1);
     }
 
-    /// <summary>The frame and whatever stands out of it, as laid out, about the popup's middle: not as it pops in.</summary>
-    private Rect Box()
+    /// <summary>
+    /// The frame and whatever stands out of it, as laid out, about the popup's middle: not as it pops in, and not as the
+    /// fit itself has moved it. A frame anchored to an edge of the popup would follow that edge out as the popup is made
+    /// larger to cover the canvas, and fitting it again would make the popup larger still, frame after frame; so it is
+    /// measured where it stands on a popup the size of the <paramref name="canvas"/>.
+    /// </summary>
+    private Rect Box(Vector2 canvas)
     {
-        var at = _frame.LocalPosition.AsVector2();
+        var grown = RectTransform.Rect.Size - canvas;
+        var anchor = _frame.AnchorMin + (_frame.AnchorMax - _frame.AnchorMin) * _frame.Pivot;
+        var at = _frame.LocalPosition.AsVector2() - grown * (anchor - RectTransform.Pivot);
         var (min, max) = (_frame.Rect.Min, _frame.Rect.Max);
         foreach (var child in _frame.Children.OfType<RectTransform>())
         {

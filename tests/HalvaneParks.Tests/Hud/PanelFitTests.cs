@@ -1,5 +1,7 @@
 using System.Numerics;
 using CorvexNet.Localization;
+using HalvaneParks.DevTools;
+using HalvaneParks.DevTools.Console;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
 using Tamsik.Hosting;
@@ -31,14 +33,18 @@ public sealed class PanelFitTests : IDisposable
         UIPanelId.HUD_DROPDOWN_BUTTON,
     ];
 
-    // The store's own dialogs, which stand in for the platform's, are among them.
+    // A developer build's panels are shown on the canvas drawn over the game's, and so over the HUD.
+    private static readonly string[] OverTheHud = [DeveloperMenu.PanelId, DevConsoleUI.PanelId];
+
+    // The store's own dialogs, which stand in for the platform's, are among them, and so are a developer build's.
     private readonly HeadlessHost _host = new(
         new EngineOptions
         {
             Content = new ContentLibrary(
                 typeof(BridgeRefs).Assembly,
-                typeof(HalvaneParks.LocalServices.Platform.TestPurchaseDialog).Assembly
-            ).AddFolder(ContentLibrary.DefaultFolder, "dev"),
+                typeof(HalvaneParks.LocalServices.Platform.TestPurchaseDialog).Assembly,
+                typeof(DevConsoleUI).Assembly
+            ).AddFolder(ContentLibrary.DefaultFolder),
         }
     );
 
@@ -141,7 +147,10 @@ public sealed class PanelFitTests : IDisposable
 
     private static IEnumerable<string> FaultsOf(string id, SceneObject panel, List<Rect> counters)
     {
-        var isPopup = panel.Transform.Find("Dim") is not null && panel.Transform.Find("Frame") is not null;
+        var isPopup =
+            panel.Transform.Find("Dim") is not null
+            && panel.Transform.Find("Frame") is not null
+            && !OverTheHud.Contains(id);
         var seen = new HashSet<Transform>();
         foreach (var (node, box) in Shown(panel))
         {

@@ -48,6 +48,13 @@ public sealed class OfferKessimController : SceneBehaviour
     /// <summary>Which offer each slot of the bar holds, so that the slot of an offer that sells out can go.</summary>
     private readonly OfferKessimEventModel?[] _slotOffers = new OfferKessimEventModel?[2];
 
+    /// <summary>
+    /// The offers whose store sale the computer's clock refused, set since the services' time was heard: each is off sale
+    /// as that clock holds it, off the bar and without its popup, until the game's clock catches up or the computer's is
+    /// put back, so that no countdown goes on that the refusal contradicts.
+    /// </summary>
+    private readonly HashSet<string> _refusedByTheComputer = [];
+
     private static KessimEventsModel Events => BridgeRefs.KessimEventsModel;
 
     /// <summary>Shows the popup of every eligible offer not yet seen, in the order they began, and fills the bar.</summary>
@@ -103,11 +110,13 @@ public sealed class OfferKessimController : SceneBehaviour
     }
 
     /// <summary>The offers that this player may see now, in the order in which they began.</summary>
-    private static List<OfferKessimEventModel> EligibleOffers() =>
+    private List<OfferKessimEventModel> EligibleOffers() =>
         [
             .. Events
                 .GetEventsByType<OfferKessimEventModel>()
-                .Where(offer => offer.TriggerConditionsValid() && IsSanityCheckValid(offer))
+                .Where(offer =>
+                    offer.TriggerConditionsValid() && IsSanityCheckValid(offer) && RefusingClock(offer) is null
+                )
                 .OrderBy(offer => offer.UtcBeginTimestamp ?? DateTime.MinValue),
         ];
 
@@ -196,7 +205,7 @@ public sealed class OfferKessimController : SceneBehaviour
     protected override void Update()
     {
         for (var index = 0; index < _slotOffers.Length; index++)
-            if (_slotOffers[index] is { } offer && !offer.IsActive())
+            if (_slotOffers[index] is { } offer && (!offer.IsActive() || RefusingClock(offer) is not null))
                 HideSlot(index);
         if (_offerKessimEventPopupUi is { Model: { } shown } && !IsBuyingInTheStore)
             IsOnSale(shown);
@@ -225,12 +234,27 @@ public sealed class OfferKessimController : SceneBehaviour
     /// </summary>
     private bool IsOnSale(OfferKessimEventModel offer)
     {
-        if (offer.IsActive())
+        var refusing = RefusingClock(offer);
+        if (offer.IsActive() && refusing is null)
             return true;
         Trace.LogWarning($"The offer {offer.Id} is not on sale now: it sells nothing, and shows no popup.");
-        TellItIsNotOnSale(offer, BridgeRefs.DateTimeSystem.UtcNow);
+        TellItIsNotOnSale(offer, refusing ?? BridgeRefs.DateTimeSystem.UtcNow);
         return false;
     }
+
+    /// <summary>The computer's clock, where it refused the offer's store sale and still holds the offer off sale.</summary>
+    private DateTime? RefusingClock(OfferKessimEventModel offer)
+    {
+        if (!_refusedByTheComputer.Contains(offer.Id))
+            return null;
+        if (BridgeRefs.DateTimeSystem.ComputerClockSetSinceTheNetwork is { } computer && !IsWithin(offer, computer))
+            return computer;
+        _refusedByTheComputer.Remove(offer.Id);
+        return null;
+    }
+
+    private static bool IsWithin(OfferKessimEventModel offer, DateTime now) =>
+        offer.UtcBeginTimestamp <= now && now < offer.UtcEndTimestamp;
 
     /// <summary>
     /// A store sale begins only while the offer is on sale by the game's clock, and by the computer's too where that was
@@ -239,15 +263,14 @@ public sealed class OfferKessimController : SceneBehaviour
     /// </summary>
     private bool IsOnSaleInTheStore(OfferKessimEventModel offer)
     {
-        if (
-            BridgeRefs.DateTimeSystem.ComputerClockSetSinceTheNetwork is not { } computer
-            || (offer.UtcBeginTimestamp <= computer && computer < offer.UtcEndTimestamp)
-        )
+        if (BridgeRefs.DateTimeSystem.ComputerClockSetSinceTheNetwork is not { } computer || IsWithin(offer, computer))
             return IsOnSale(offer);
         Trace.LogWarning(
             $"The offer {offer.Id} is not on sale by the computer's clock, set since the services' time was heard: the store is not asked."
         );
+        _refusedByTheComputer.Add(offer.Id);
         TellItIsNotOnSale(offer, computer);
+        HideSlotsOf(offer);
         return false;
     }
 
@@ -345,8 +368,12 @@ public sealed class OfferKessimController : SceneBehaviour
     /// <summary>Whichever way the last bundle was bought, the slot that holds the offer goes.</summary>
     private void HideSlotsIfSoldOut(OfferKessimEventModel offer)
     {
-        if (!offer.IsPurchaseLimitReached())
-            return;
+        if (offer.IsPurchaseLimitReached())
+            HideSlotsOf(offer);
+    }
+
+    private void HideSlotsOf(OfferKessimEventModel offer)
+    {
         for (var index = 0; index < _slotOffers.Length; index++)
             if (_slotOffers[index]?.Id == offer.Id)
                 HideSlot(index);

@@ -49,11 +49,12 @@ public sealed class OfferKessimController : SceneBehaviour
     private readonly OfferKessimEventModel?[] _slotOffers = new OfferKessimEventModel?[2];
 
     /// <summary>
-    /// The offers whose store sale the computer's clock refused, set since the services' time was heard: each is off sale
-    /// as that clock holds it, off the bar and without its popup, until the game's clock catches up or the computer's is
-    /// put back, so that no countdown goes on that the refusal contradicts.
+    /// The computer's clock, set since the services' time was heard, refused a store sale: services that keep this
+    /// computer's time moved with it, so every offer is off sale where that clock holds it so, off the bar and without its
+    /// popup, until the game's clock catches up or the computer's is put back, so that no countdown goes on that the
+    /// refusal contradicts.
     /// </summary>
-    private readonly HashSet<string> _refusedByTheComputer = [];
+    private bool _isJudgedByTheComputersClock;
 
     private static KessimEventsModel Events => BridgeRefs.KessimEventsModel;
 
@@ -242,15 +243,17 @@ public sealed class OfferKessimController : SceneBehaviour
         return false;
     }
 
-    /// <summary>The computer's clock, where it refused the offer's store sale and still holds the offer off sale.</summary>
+    /// <summary>The computer's clock, where it has refused a store sale and holds this offer off sale.</summary>
     private DateTime? RefusingClock(OfferKessimEventModel offer)
     {
-        if (!_refusedByTheComputer.Contains(offer.Id))
+        if (!_isJudgedByTheComputersClock)
             return null;
-        if (BridgeRefs.DateTimeSystem.ComputerClockSetSinceTheNetwork is { } computer && !IsWithin(offer, computer))
-            return computer;
-        _refusedByTheComputer.Remove(offer.Id);
-        return null;
+        if (BridgeRefs.DateTimeSystem.ComputerClockSetSinceTheNetwork is not { } computer)
+        {
+            _isJudgedByTheComputersClock = false;
+            return null;
+        }
+        return IsWithin(offer, computer) ? null : computer;
     }
 
     private static bool IsWithin(OfferKessimEventModel offer, DateTime now) =>
@@ -268,9 +271,11 @@ public sealed class OfferKessimController : SceneBehaviour
         Trace.LogWarning(
             $"The offer {offer.Id} is not on sale by the computer's clock, set since the services' time was heard: the store is not asked."
         );
-        _refusedByTheComputer.Add(offer.Id);
+        _isJudgedByTheComputersClock = true;
         TellItIsNotOnSale(offer, computer);
-        HideSlotsOf(offer);
+        for (var index = 0; index < _slotOffers.Length; index++)
+            if (_slotOffers[index] is { } shown && RefusingClock(shown) is not null)
+                HideSlot(index);
         return false;
     }
 
@@ -368,12 +373,8 @@ public sealed class OfferKessimController : SceneBehaviour
     /// <summary>Whichever way the last bundle was bought, the slot that holds the offer goes.</summary>
     private void HideSlotsIfSoldOut(OfferKessimEventModel offer)
     {
-        if (offer.IsPurchaseLimitReached())
-            HideSlotsOf(offer);
-    }
-
-    private void HideSlotsOf(OfferKessimEventModel offer)
-    {
+        if (!offer.IsPurchaseLimitReached())
+            return;
         for (var index = 0; index < _slotOffers.Length; index++)
             if (_slotOffers[index]?.Id == offer.Id)
                 HideSlot(index);

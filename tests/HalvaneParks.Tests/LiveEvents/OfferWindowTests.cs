@@ -232,6 +232,12 @@ public sealed class OfferWindowTests : OstrelSceneTest
         Assert.Null(BridgeRefs.DateTimeSystem.ComputerClockSetSinceTheNetwork);
         Host.RunUntil(() => SlotsRead().All(read => read != Gone), seconds: 5);
         Assert.Equal([Left(_end), ""], SlotsRead());
+        // Set on again with no sale refused, the bar goes on with the game's clock.
+        PassTime(TimeSpan.FromHours(2));
+        Host.Step(90);
+        Assert.Equal([Left(_end), ""], SlotsRead());
+        PassTime(TimeSpan.FromHours(-2));
+        Frame();
         Open(bandstand);
         Buy();
         Assert.True(GoesToTheStore(controller));

@@ -271,11 +271,9 @@ public sealed class OfferKessimController : SceneBehaviour
         Trace.LogWarning(
             $"The offer {offer.Id} is not on sale by the computer's clock, set since the services' time was heard: the store is not asked."
         );
+        // The bar follows from the next frame on.
         _isJudgedByTheComputersClock = true;
         TellItIsNotOnSale(offer, computer);
-        for (var index = 0; index < _slotOffers.Length; index++)
-            if (_slotOffers[index] is { } shown && RefusingClock(shown) is not null)
-                HideSlot(index);
         return false;
     }
 

@@ -88,8 +88,13 @@ public sealed class LedgerModelTests
     /// other's chain, which begin a chain of its own with the loss. After every step no device shows more than the cap,
     /// nor the services hold more after a merge with no fault, and once all merge they hold what the rules gave, each
     /// life given back once. Then each device's timer gives back offline every life that it lacks, and once all merge
-    /// again the services hold the cap; with <c>SYNC_MODEL_STRICT</c> set, with nothing taken back beyond it: a life
-    /// given twice fails there too, though the cap would take it back.
+    /// again the services hold the cap; and again from the moment before, the devices started afresh, one life at a time
+    /// in turn with all merged between, to the cap. With <c>SYNC_MODEL_STRICT</c> set, as the model counts the lives
+    /// (never as the game does), after every step: the timers gave back no more lives than were lost, each once however
+    /// many copies gave it; and since all last agreed the services took back beyond the cap no more than lives given
+    /// since, and lives bought on one copy as another filled the same lack before either had heard of the other. In turn,
+    /// each merge leaves the services and every device with just the life given: a life given twice fails there, below
+    /// the cap or above it.
     /// </summary>
     [Fact]
     [Trait("Category", "Long")]
@@ -193,9 +198,15 @@ public sealed class LedgerModelTests
                 failures.Add((seed, failure.Message));
             }
         }
+        // Each failure's kind: its words up to the first figure or colon.
+        var kinds = failures
+            .GroupBy(failure => new string([
+                .. failure.Message.Split(": ", 2)[^1].TakeWhile(letter => !char.IsDigit(letter) && letter != ':'),
+            ]))
+            .Select(kind => $"{kind.Count()} \"{kind.Key.Trim()}\"");
         Assert.True(
             failures.Count == 0,
-            $"{failures.Count} of {seeds.Count} schedules failed, seeds {string.Join(", ", failures.Take(20).Select(failure => failure.Seed))}. "
+            $"{failures.Count} of {seeds.Count} schedules failed, seeds {string.Join(", ", failures.Select(failure => failure.Seed))} ({string.Join(", ", kinds)}). "
                 + failures.FirstOrDefault().Message
         );
     }
@@ -535,14 +546,31 @@ public sealed class LedgerModelTests
         {
             _livesAlone = livesAlone;
             (_seed, _random, _giftRandom, _lossRandom) = (seed, new(seed), new(seed ^ 0x61F7), new(seed ^ 0x11FE));
-            _services = new(_folder.CreateSubdirectory("services").FullName);
+            _ids = new(seed ^ 0x4E4D);
+            _services = new(_folder.CreateSubdirectory("services").FullName, NewId);
             _devices =
             [
                 .. (livesAlone ? ["phone", "laptop"] : (string[])["phone", "tablet", "laptop"]).Select(
-                    name => new Device(name, Path.Combine(_folder.FullName, name))
+                    name => new Device(name, Path.Combine(_folder.FullName, name), NewId)
                 ),
             ];
         }
+
+        /// <summary>
+        /// Draws the runs' names and the backend changes' apart from the rest of the schedule, and from its seed, so that
+        /// a schedule plays again alike: the names decide which buckets a merge sends, and break the take-up's ties.
+        /// </summary>
+        private readonly Random _ids;
+
+        private Guid NewId()
+        {
+            Span<byte> bytes = stackalloc byte[16];
+            _ids.NextBytes(bytes);
+            return new(bytes);
+        }
+
+        /// <summary>A run's name, of the game's own form.</summary>
+        private string NewRun() => RunName(NewId());
 
         public void Dispose()
         {
@@ -634,20 +662,19 @@ public sealed class LedgerModelTests
         /// <summary>
         /// Once all merged and agree: each device's timer gives back, offline, every life that it lacks, and all merge
         /// again. Each lacks the same lives, lost on whichever copy, so each comes back once, however the chains fell
-        /// between the copies: the services then hold the cap, and take nothing back beyond it. A life given twice under
-        /// two names shows only here, as the cap's take-back leaves the sums right.
+        /// between the copies: the services then hold the cap. A life given twice under two names shows as the timers'
+        /// lives beyond those lost (with <c>SYNC_MODEL_STRICT</c> set), where the cap's take-back leaves the sums right.
+        /// Then the same lives again, in turn (<see cref="GiveEveryLifeDueInTurn"/>).
         /// </summary>
-        /// <remarks>
-        /// The take-back fails the schedule only with <c>SYNC_MODEL_STRICT</c> set: some schedules still give a life
-        /// twice there, as the docs list. Without it, every life due still has to come back.
-        /// </remarks>
         private void GiveEveryLifeDueOfflineAndMerge()
         {
             Note("every life due given back offline");
             HashSet<string> takenBack = [.. TakingBack(_services.Held).Select(entry => entry.Key)];
             foreach (var device in _devices)
-            {
                 TakeInTheWhole(device);
+            var agreed = Now();
+            foreach (var device in _devices)
+            {
                 for (var due = 0; due < 2 * LivesCap && device.Balances.GetValueOrDefault(LifeCount) < LivesCap; due++)
                 {
                     GiveBackByTime(device, TimeSpan.FromMinutes(30));
@@ -661,11 +688,103 @@ public sealed class LedgerModelTests
             }
             for (var round = 0; round < 2; round++)
                 MergeAllWithoutFault();
+            Check();
+            NoteTheCount();
             var made = TakingBack(_services.Held).Where(entry => !takenBack.Contains(entry.Key)).ToList();
-            if (made.Count > 0 && IsStrict || _services.Amounts.GetValueOrDefault(LifeCount) != LivesCap)
+            if (_services.Amounts.GetValueOrDefault(LifeCount) != LivesCap)
                 throw new Failure(
                     $"every life due given back offline and all merged, the services hold {_services.Amounts.GetValueOrDefault(LifeCount)} lives and took back {string.Join(", ", made.Select(entry => $"{entry.Key} {Show(entry.Value.Resources)}"))}"
                 );
+            GiveEveryLifeDueInTurn(agreed);
+        }
+
+        /// <summary>
+        /// From the moment that all agreed again, each device started afresh on its folder as it was then: the devices
+        /// give back one life at a time, in turn, and all merge between. After each merge the services hold what the
+        /// device that gave it showed, and so does every device, with <c>SYNC_MODEL_STRICT</c> set: a life given twice
+        /// below the cap, which the cap does not take back, is more than the rules allow. Once none lacks a life, the
+        /// services hold the cap.
+        /// </summary>
+        private void GiveEveryLifeDueInTurn(Moment agreed)
+        {
+            Note("from there again: every life due given back in turn, all merged between");
+            GoBackTo(agreed);
+            for (var turn = 0; turn < 4 * LivesCap; turn++)
+            {
+                // Each in turn, where it lacks one.
+                var next = Enumerable.Range(turn, _devices.Length).Select(each => _devices[each % _devices.Length]);
+                if (next.FirstOrDefault(Lacks) is not { } device)
+                    break;
+                var was = _services.Amounts.GetValueOrDefault(LifeCount);
+                GiveBackByTime(device, TimeSpan.FromMinutes(30));
+                Frame();
+                Check();
+                var shown = device.Balances.GetValueOrDefault(LifeCount);
+                for (var round = 0; round < 2; round++)
+                    MergeAllWithoutFault();
+                Check();
+                // Below none, as where two copies lost more than there were, the life pays the shortfall back.
+                var held = _services.Amounts.GetValueOrDefault(LifeCount);
+                if (
+                    IsStrict
+                    && (
+                        held > was + 1
+                        || InventoryLedgerView.Shown(held) != shown
+                        || _devices.Any(each => each.Balances.GetValueOrDefault(LifeCount) != shown)
+                    )
+                )
+                    throw new Failure(
+                        $"{device.Name} gave back a life and showed {shown}; all merged, the services hold {held} where they held {was}, {string.Join(", ", _devices.Select(each => $"{each.Name} {each.Balances.GetValueOrDefault(LifeCount)}"))}"
+                    );
+            }
+            NoteTheCount();
+            if (_services.Amounts.GetValueOrDefault(LifeCount) != LivesCap || _devices.Any(Lacks))
+                throw new Failure(
+                    $"every life due given back in turn and all merged, the services hold {_services.Amounts.GetValueOrDefault(LifeCount)} lives, {string.Join(", ", _devices.Select(each => $"{each.Name} {each.Balances.GetValueOrDefault(LifeCount)}"))}"
+                );
+        }
+
+        private static bool Lacks(Device device) => device.Balances.GetValueOrDefault(LifeCount) < LivesCap;
+
+        /// <summary>A moment to go back to: the services' folder, each device's, and what the model holds of them.</summary>
+        private sealed record Moment(
+            string Services,
+            Disk[] Disks,
+            Dictionary<string, long> Expected,
+            HashSet<(string, long, long)> Lives,
+            Dictionary<(string, long), InventoryContribution> Given,
+            LivesCounted Counted,
+            Hearing Hearing
+        );
+
+        private Moment Now() =>
+            new(
+                _services.Copy(),
+                [.. _devices.Select(device => device.Disk)],
+                new(_expected),
+                [.. _lives],
+                new(_given),
+                _counted.Copy(),
+                _hearing.Copy()
+            );
+
+        /// <summary>The services put back from their copy, and each device started again on its folder as it was.</summary>
+        private void GoBackTo(Moment moment)
+        {
+            _services.PutBack(moment.Services);
+            foreach (var (device, disk) in _devices.Zip(moment.Disks))
+            {
+                device.Disk = disk;
+                Boot(device);
+            }
+            foreach (var (key, amount) in moment.Expected)
+                _expected[key] = amount;
+            _lives.Clear();
+            _lives.UnionWith(moment.Lives);
+            _given.Clear();
+            foreach (var (key, contribution) in moment.Given)
+                _given[key] = contribution;
+            (_counted, _hearing) = (moment.Counted.Copy(), moment.Hearing.Copy());
         }
 
         private void Step(Device device)
@@ -846,6 +965,7 @@ public sealed class LedgerModelTests
                                         LivesCap - lives + 1
                                     )
                             );
+                        device.LivesUnwritten.Lost++;
                         Change(device, LifeCount, -1);
                     }
                     break;
@@ -902,10 +1022,12 @@ public sealed class LedgerModelTests
             if (!chain.IsRunning)
             {
                 // Every name in use: the life is the run's own.
+                device.LivesUnwritten.OwnByTime++;
                 Change(device, LifeCount, 1);
                 return;
             }
             Note($"{device.Name}: the timer gives back {chain.Name}#{chain.Count}");
+            device.LivesUnwritten.ByTime.Add((chain.Name, chain.Base, chain.Given));
             device.IsSent = false;
             device.Balances[LifeCount] = device.Balances.GetValueOrDefault(LifeCount) + 1;
             device.UnsavedLives++;
@@ -915,6 +1037,7 @@ public sealed class LedgerModelTests
             if (after is null && device.Balances[LifeCount] == LivesCap && _lossRandom.Next(2) == 0)
             {
                 Begin(device, () => device.Names.Begin(chain, device.View, device.Me, LivesCap, _now, afresh: true));
+                device.LivesUnwritten.Lost++;
                 Change(device, LifeCount, -1);
             }
         }
@@ -926,6 +1049,7 @@ public sealed class LedgerModelTests
         private void Fill(Device device, long lives)
         {
             var shown = Math.Max(0, device.Balances.GetValueOrDefault(LifeCount));
+            device.LivesUnwritten.Bought += lives;
             Change(device, LifeCount, lives);
             var filled = Math.Max(0, device.Balances.GetValueOrDefault(LifeCount)) - shown;
             if (filled > 0)
@@ -983,6 +1107,67 @@ public sealed class LedgerModelTests
                 for (var life = 1; chain.Name.Length > 0 && life <= chain.Given; life++)
                     if (_lives.Add((chain.Name, chain.Base, life)))
                         _expected[LifeCount]++;
+        }
+
+        /// <summary>The lives as the model counts them, of what the disks took: the new player's five among those given.</summary>
+        private LivesCounted _counted = new();
+
+        private void NoteTheCount() =>
+            Note(
+                $"counted: {_counted.Lost} lost, {_counted.Bought} bought, {_counted.GivenByTheServices - LivesCap} given, {_counted.GivenByTime} given back by time, {TakenBack(_services.Held)} taken back"
+            );
+
+        /// <summary>What the model counts of the device's lives is on its disk now.</summary>
+        private void TakeTheCount(Device device)
+        {
+            var counted = device.LivesUnwritten;
+            _counted.Add(counted);
+            device.LivesUnwritten = new();
+            if (counted.Bought == 0 && counted.GivenByTime == 0 && counted.Lost == 0)
+                return;
+            var happened = _hearing.Happens(device);
+            _hearing.Lost.AddRange(Enumerable.Repeat(happened, (int)counted.Lost));
+            if (counted.Bought > 0)
+                _hearing.Bought.Add((happened, counted.Bought));
+            _hearing.ByTime.AddRange(Enumerable.Repeat(happened, (int)counted.GivenByTime));
+        }
+
+        private Hearing _hearing = new();
+
+        /// <summary>
+        /// With <c>SYNC_MODEL_STRICT</c> set, after every step of the lives alone, as the model counts them: the lives
+        /// that the timers gave back and a disk took, each once however many copies gave it, are no more than the
+        /// levels lost; and since all last agreed the services took back beyond the cap no more than lives given since
+        /// and lives bought that raced another copy's filling of the same lack, which alone may leave more than the cap
+        /// by the rules (one copy buys a life while the other's timer gives the same lack back, and the player has both,
+        /// as on one device a life bought a minute before the timer's). Where all sent, the services hold what the model
+        /// counts.
+        /// </summary>
+        private void CheckTheLivesCounted()
+        {
+            var counted =
+                _counted.GivenByTheServices
+                + _counted.Bought
+                - _counted.Lost
+                + _counted.GivenByTime
+                - TakenBack(_services.Held);
+            if (_devices.All(device => device.IsSent) && _services.Amounts.GetValueOrDefault(LifeCount) != counted)
+                throw new Failure(
+                    $"all sent, the services hold {_services.Amounts.GetValueOrDefault(LifeCount)} lives, where the model counts {counted}"
+                );
+            if (_counted.GivenByTime > _counted.Lost)
+                throw new Failure(
+                    $"a life given back by time twice: the timers gave back {_counted.GivenByTime} ({_counted.ByTime.Count} under chains, {_counted.OwnByTime} as runs' own), where {_counted.Lost} were lost"
+                );
+            // Since all last agreed: what was bought before is all heard of, and taken back where it went beyond.
+            var (takenBack, given) = (
+                TakenBack(_services.Held) - _hearing.TakenBack,
+                _counted.GivenByTheServices - _hearing.Given
+            );
+            if (takenBack > given && takenBack > _hearing.RacedLivesBought(_devices.Length) + given)
+                throw new Failure(
+                    $"the services took back {takenBack} lives beyond the cap since all last agreed, where {given} were given and {_hearing.Bought.Sum(bought => bought.Lives)} bought, {_hearing.RacedLivesBought(_devices.Length)} of them as another copy filled the same lack, neither having heard of the other"
+                );
         }
 
         /// <summary>Each life given back by time that reached a disk, by its chain's name and base and its place in it.</summary>
@@ -1064,6 +1249,7 @@ public sealed class LedgerModelTests
             };
             (device.Unsaved, device.WrittenAlone, device.UpGoing) = ([], [], null);
             (device.UnsavedLives, device.WrittenAloneLives) = (0, 0);
+            TakeTheCount(device);
             LivesWritten(device);
             return true;
         }
@@ -1102,6 +1288,7 @@ public sealed class LedgerModelTests
             device.Unsaved = [];
             device.WrittenAloneLives += device.UnsavedLives;
             device.UnsavedLives = 0;
+            TakeTheCount(device);
             LivesWritten(device);
         }
 
@@ -1110,6 +1297,19 @@ public sealed class LedgerModelTests
             // As the game's merge waits for the boot's read of the whole ledger.
             TakeInTheWhole(device);
             Note($"{device.Name}: merge (at most {_most} a request)");
+            _hearing.Merged(device, surely: false);
+            try
+            {
+                MergeOnce(device);
+            }
+            finally
+            {
+                _hearing.Merged(device, surely: false);
+            }
+        }
+
+        private void MergeOnce(Device device)
+        {
             var merges = ++_merges;
             HashSet<string> takenBackBefore =
             [
@@ -1144,7 +1344,10 @@ public sealed class LedgerModelTests
             if (isAllSent)
                 device.IsSent = device.Unsaved.Count == 0;
             if (isAllSent && isFaultless && merges == _merges)
+            {
+                _hearing.Merged(device, surely: true);
                 CheckTheLivesAfter(device, takenBackBefore);
+            }
             else if (!isAllSent && isFaultless)
                 throw new Failure(
                     $"{device.Name} merged with no fault and left {device.View.MissingFrom(_services.Ledger, int.MaxValue).Count} contributions unsent"
@@ -1213,8 +1416,19 @@ public sealed class LedgerModelTests
                                 )
                         );
                     var isOwn = isAnother && !KeepsTheUnwritten(device, before);
+                    var counted = device.LivesUnwritten;
+                    if (isOwn)
+                    {
+                        // They go as the run's own, under no chain's name.
+                        device.LivesUnwritten = counted.Copy();
+                        device.LivesUnwritten.OwnByTime += counted.ByTime.Count;
+                        device.LivesUnwritten.ByTime.Clear();
+                    }
                     if (!Write(device))
+                    {
+                        device.LivesUnwritten = counted;
                         return false;
+                    }
                     if (isOwn)
                     {
                         Note($"  {device.Name}: its {unsaved} lives given back unwritten are its own");
@@ -1297,7 +1511,7 @@ public sealed class LedgerModelTests
             LoseTheUnwritten(device);
             if (device.Disk.Ledger is not { } file)
                 return;
-            var (run, sent, more) = (InventoryLedgerView.NewContributor(), _random.Next(1, 40), _random.Next(1, 40));
+            var (run, sent, more) = (NewRun(), _random.Next(1, 40), _random.Next(1, 40));
             Note(
                 $"{device.Name} played by an earlier version: {key} +{sent} sent as {run}#1, answer lost; +{more} unsent"
             );
@@ -1361,6 +1575,8 @@ public sealed class LedgerModelTests
             var (name, contribution) = _services.Credit(key, amount);
             Given(name, contribution);
             _expected[key] += amount;
+            if (key == LifeCount)
+                _counted.GivenByTheServices += amount;
         }
 
         /// <summary>
@@ -1506,6 +1722,7 @@ public sealed class LedgerModelTests
             if (device.Unsaved.Any(entry => entry.Value != 0))
                 Note($"  lost with the run: {Show(device.Unsaved)}");
             device.Unsaved.Clear();
+            device.LivesUnwritten = new();
         }
 
         /// <summary>
@@ -1672,6 +1889,8 @@ public sealed class LedgerModelTests
             }
             foreach (var (name, contribution) in _services.Held)
                 Given(name, contribution);
+            if (_livesAlone && IsStrict)
+                CheckTheLivesCounted();
             var sum = InventoryContribution.Sum(_services.Held.Values);
             foreach (var key in Keys)
             {
@@ -1725,6 +1944,11 @@ public sealed class LedgerModelTests
                     _services.Park = null;
                 }
             _upGoing.Clear();
+            _hearing.Agree(
+                TakenBack(_services.Held),
+                _counted.GivenByTheServices,
+                LivesCap - _services.Amounts.GetValueOrDefault(LifeCount)
+            );
             // The services hold all: what a park carries goes with it only until they do.
             foreach (var device in _devices)
                 if (device.Park.Count > 0 || device.Disk.Park.Count > 0)
@@ -1780,6 +2004,164 @@ public sealed class LedgerModelTests
         string.Join(" ", amounts.Where(entry => entry.Value != 0).Select(entry => $"{entry.Key}:{entry.Value}"));
 
     /// <summary>
+    /// What each device has heard of the others' lives, as the model follows it: each write of levels lost, lives
+    /// bought or lives given back by time is an event of its device's. A device has surely heard of the others' up to
+    /// the last that merges with no fault, which sent all that it held and took in all that the services held, passed
+    /// on; it may have heard of all that any merge could have passed on.
+    /// </summary>
+    private sealed class Hearing
+    {
+        /// <summary>An event: where, and the last of each device's that its device had surely, or may have, heard of.</summary>
+        public sealed record Event(Device Where, Dictionary<Device, int> Surely, Dictionary<Device, int> Maybe)
+        {
+            public bool SurelyKnew(Event other) => Surely.GetValueOrDefault(other.Where) >= other.Surely[other.Where];
+
+            public bool MayHaveKnown(Event other) => Maybe.GetValueOrDefault(other.Where) >= other.Maybe[other.Where];
+
+            /// <summary>Neither device had surely heard of the other's event: they may have raced.</summary>
+            public bool IsApart(Event other) => Where != other.Where && !SurelyKnew(other) && !other.SurelyKnew(this);
+        }
+
+        private Dictionary<Device, Dictionary<Device, int>> _surely = [];
+        private Dictionary<Device, Dictionary<Device, int>> _maybe = [];
+        private Dictionary<Device, int> _servicesSurely = [];
+        private Dictionary<Device, int> _servicesMaybe = [];
+
+        /// <summary>Since all last agreed: lives bought, given back by time and lost, and what was taken back or given before.</summary>
+        public List<(Event Where, long Lives)> Bought { get; private set; } = [];
+        public List<Event> ByTime { get; private set; } = [];
+        public List<Event> Lost { get; private set; } = [];
+        public long TakenBack { get; private set; }
+        public long Given { get; private set; }
+
+        /// <summary>The lives lacking as all last agreed, lost before, which every device had heard of.</summary>
+        public long Lacking { get; private set; }
+
+        /// <summary>
+        /// All merged and agree, none beyond the cap: every device has heard of all before, so no race of it explains
+        /// what is taken back from now on.
+        /// </summary>
+        public void Agree(long takenBack, long given, long lacking)
+        {
+            (TakenBack, Given, Lacking) = (takenBack, given, Math.Max(0, lacking));
+            Bought.Clear();
+            ByTime.Clear();
+            Lost.Clear();
+        }
+
+        public Event Happens(Device device)
+        {
+            var (surely, maybe) = (Of(_surely, device), Of(_maybe, device));
+            surely[device] = maybe[device] = surely.GetValueOrDefault(device) + 1;
+            return new(device, new(surely), new(maybe));
+        }
+
+        /// <summary>A merge: with no fault, both sides surely hold what either did; with any, they may.</summary>
+        public void Merged(Device device, bool surely)
+        {
+            Share(Of(_maybe, device), _servicesMaybe);
+            if (surely)
+                Share(Of(_surely, device), _servicesSurely);
+        }
+
+        private static void Share(Dictionary<Device, int> device, Dictionary<Device, int> services)
+        {
+            foreach (var (origin, last) in device)
+                services[origin] = Math.Max(services.GetValueOrDefault(origin), last);
+            foreach (var (origin, last) in services)
+                device[origin] = last;
+        }
+
+        private static Dictionary<Device, int> Of(Dictionary<Device, Dictionary<Device, int>> heard, Device device) =>
+            heard.TryGetValue(device, out var known) ? known : heard[device] = [];
+
+        public Hearing Copy() =>
+            new()
+            {
+                _surely = _surely.ToDictionary(known => known.Key, known => new Dictionary<Device, int>(known.Value)),
+                _maybe = _maybe.ToDictionary(known => known.Key, known => new Dictionary<Device, int>(known.Value)),
+                _servicesSurely = new(_servicesSurely),
+                _servicesMaybe = new(_servicesMaybe),
+                Bought = [.. Bought],
+                ByTime = [.. ByTime],
+                Lost = [.. Lost],
+                TakenBack = TakenBack,
+                Given = Given,
+                Lacking = Lacking,
+            };
+
+        /// <summary>
+        /// The lives bought that may have raced another copy's filling of the same lack, a life that its timer gave
+        /// back or lives bought there: neither copy had surely heard of the other's, and both may have heard of a level
+        /// lost. Each pair of purchases counts once, and each level lost once for each copy beyond the first, as a copy
+        /// fills a lack once; counted generously, so that only what no such race can explain is left.
+        /// </summary>
+        public long RacedLivesBought(int devices)
+        {
+            long raced = 0;
+            HashSet<int> lacks = [];
+            for (var each = 0; each < Bought.Count; each++)
+            {
+                var (bought, lives) = Bought[each];
+                List<(Event Filled, long Lives)> racing =
+                [
+                    .. ByTime.Where(bought.IsApart).Select(life => (life, 1L)),
+                    .. Bought.Take(each).Where(earlier => bought.IsApart(earlier.Where)),
+                ];
+                raced += Math.Min(lives, racing.Sum(filled => filled.Lives));
+                for (var lost = 0; lost < Lost.Count; lost++)
+                    if (
+                        bought.MayHaveKnown(Lost[lost])
+                        && racing.Exists(filled => filled.Filled.MayHaveKnown(Lost[lost]))
+                    )
+                        lacks.Add(lost);
+            }
+            return Math.Min(raced, (lacks.Count + Lacking) * (devices - 1L));
+        }
+    }
+
+    /// <summary>
+    /// The lives as the model counts them, apart from what the game decides of them: the levels lost, the lives bought
+    /// and given, and those that the timers gave back, under a chain's name and place or as a run's own. A timer's life
+    /// under the same name and place on two copies is one life.
+    /// </summary>
+    private sealed class LivesCounted
+    {
+        public long Lost { get; set; }
+
+        public long Bought { get; set; }
+
+        public long GivenByTheServices { get; set; }
+
+        /// <summary>The timer's lives that went as a run's own, as where no chain ran.</summary>
+        public long OwnByTime { get; set; }
+
+        /// <summary>The timer's lives under a chain, by its name and base and the life's place in it.</summary>
+        public HashSet<(string Name, long Base, long Life)> ByTime { get; init; } = [];
+
+        public long GivenByTime => OwnByTime + ByTime.Count;
+
+        public void Add(LivesCounted more)
+        {
+            Lost += more.Lost;
+            Bought += more.Bought;
+            GivenByTheServices += more.GivenByTheServices;
+            OwnByTime += more.OwnByTime;
+            ByTime.UnionWith(more.ByTime);
+        }
+
+        public LivesCounted Copy() =>
+            new()
+            {
+                Lost = Lost,
+                Bought = Bought,
+                GivenByTheServices = GivenByTheServices,
+                OwnByTime = OwnByTime,
+                ByTime = [.. ByTime],
+            };
+    }
+
+    /// <summary>
     /// What a device's folder holds: the balances, the ledger that they stand on, with the run that wrote it, and the
     /// park, with the contributions that it carries.
     /// </summary>
@@ -1829,7 +2211,7 @@ public sealed class LedgerModelTests
             if (key != Lives)
                 device.Balances[key] = Math.Max(0, device.Balances.GetValueOrDefault(key) + delta);
             else if (delta > 0)
-                device.Purchases.Add(new() { Id = Guid.NewGuid().ToString("N"), InfiniteLivesMinutes = (int)delta });
+                device.Purchases.Add(new() { Id = device.NewId().ToString("N"), InfiniteLivesMinutes = (int)delta });
         }
 
         public void Take(IReadOnlyDictionary<string, long> amounts)
@@ -1851,8 +2233,14 @@ public sealed class LedgerModelTests
     }
 
     /// <param name="folder">Where the game's own store keeps the ledger's files of the run in play.</param>
-    private sealed class Device(string name, string folder)
+    /// <summary>A run's name, of the game's own form, from the id drawn.</summary>
+    private static string RunName(Guid id) => id.ToString("N", System.Globalization.CultureInfo.InvariantCulture)[..16];
+
+    /// <param name="newId">Draws the ids that the game draws at random: each run's name, and each purchase's.</param>
+    private sealed class Device(string name, string folder, Func<Guid> newId)
     {
+        public Guid NewId() => newId();
+
         public string Name { get; } = name;
 
         private LocalJsonSaveSerializer _files = new(folder);
@@ -1900,6 +2288,9 @@ public sealed class LedgerModelTests
         /// <summary>The lives that its timer gave back that the disk holds in the balances alone.</summary>
         public long WrittenAloneLives { get; set; }
 
+        /// <summary>What the model counts of this run's lives that the disk has not taken yet.</summary>
+        public LivesCounted LivesUnwritten { get; set; } = new();
+
         /// <summary>The names of this run's chains of lives given back.</summary>
         public LivesGivenBack Names { get; set; } = new();
 
@@ -1942,11 +2333,11 @@ public sealed class LedgerModelTests
         public LastOnlineInventoryFile? Boot(int mostChanges, int most, bool holdTheRead = false)
         {
             LetTheReadGo();
-            Me = InventoryLedgerView.NewContributor();
+            Me = RunName(newId());
             IsSent = false;
             Balances = new(Disk.Balances);
             (Unsaved, WrittenAlone, UpGoing) = ([], [], null);
-            (UnsavedLives, WrittenAloneLives, Chain) = (0, 0, Disk.Chain.Copy());
+            (UnsavedLives, WrittenAloneLives, Chain, LivesUnwritten) = (0, 0, Disk.Chain.Copy(), new());
             // As the game's boot does, before the ledger is read.
             LivesGivenBack.Inherit(
                 Chain,
@@ -2112,11 +2503,14 @@ public sealed class LedgerModelTests
         private Contributions _contributions = null!;
         private int _copies;
 
-        public Services(string folder)
+        /// <param name="newChangeId">Draws what sets each backend change's name apart; at random where none is given.</param>
+        public Services(string folder, Func<Guid>? newChangeId = null)
         {
-            _folder = folder;
+            (_folder, _newChangeId) = (folder, newChangeId ?? Guid.NewGuid);
             Open();
         }
+
+        private readonly Func<Guid> _newChangeId;
 
         public int Most { get; set; }
 
@@ -2134,7 +2528,7 @@ public sealed class LedgerModelTests
             _database = new(File, new ServiceBounds { ReservedBytes = 0 });
             // The services' own tables, which need no switches to be named.
             _database.Define(new Inventories(_database, switches: null!).Tables);
-            _contributions = new(_database);
+            _contributions = new(_database) { NewChangeId = _newChangeId };
         }
 
         public void Dispose() => _database.Dispose();

@@ -194,7 +194,7 @@ internal sealed class OfflineOfferSaleJourney : Journey
     /// Next week's run, bought two minutes before its end while the services are busy: kept, and the clock set past the
     /// end before they take receipts again; the retry of the run that kept it is granted, in its box, once, and the
     /// ended offer stays off the bar. Then a Buy tapped in the popup once the computer's clock is past the end is refused
-    /// before the store is asked.
+    /// before the store is asked, and the offers that the computer's clock holds as ended leave the bar with it.
     /// </summary>
     private static async Task GivenOnARetryPastTheEnd(Player player)
     {
@@ -210,6 +210,14 @@ internal sealed class OfflineOfferSaleJourney : Journey
         player.MoveClock(TimeSpan.FromHours(2));
         await player.TapBuyAndHearWhyNot(OfferKessimController.OFFER_ENDED, "begun-past-the-end");
         Expect.That(!player.Sees(TestPurchaseDialog.Id), "the store not asked");
+        // Ended by the clock that refused the sale, though the game's has yet to get there: no countdown goes on, the
+        // garden party's, ending with it, neither.
+        Expect.That(!player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer2"), "the refused offer off the bar");
+        Expect.That(
+            !player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer1"),
+            "the other offer, ended by that clock, off the bar"
+        );
+        player.Shoot("ended-offers-off-the-bar");
         await player.SetTheClock(end - TimeSpan.FromMinutes(2));
         await player.Until(() => player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer2"), 90, "the offer back on the bar");
         var faults = player.Launch.Services.Faults;

@@ -284,10 +284,16 @@ internal sealed class Contributions(Database database)
         _written.Writes++;
     }
 
+    /// <summary>
+    /// Draws what sets each backend change's name apart: at random, but from a seed where a model of the ledger plays a
+    /// schedule again, as the names decide which buckets a merge sends.
+    /// </summary>
+    public Func<Guid> NewChangeId { get; init; } = Guid.NewGuid;
+
     /// <summary>Counts a change that no device made as the backend's, under a name of its own.</summary>
     public void AddBackendChange(long accountId, IReadOnlyDictionary<string, long> changes)
     {
-        var (contributor, contribution) = LedgerMerge.BackendChange(changes);
+        var (contributor, contribution) = LedgerMerge.BackendChange(changes, NewChangeId());
         Write(accountId, contributor, contribution);
     }
 

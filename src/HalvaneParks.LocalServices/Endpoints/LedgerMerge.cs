@@ -84,12 +84,13 @@ public static class LedgerMerge
     /// contributor of its own, so that services put back from an older copy, which make their next change anew, never
     /// give it the name and count of one that a device already holds.
     /// </summary>
+    /// <param name="id">What sets its name apart: drawn at random.</param>
     public static (string Contributor, InventoryContribution Contribution) BackendChange(
-        IReadOnlyDictionary<string, long> changes
+        IReadOnlyDictionary<string, long> changes,
+        Guid id
     ) =>
         (
-            InventoryLedger.BackendChangePrefix
-                + Guid.NewGuid().ToString("N", System.Globalization.CultureInfo.InvariantCulture),
+            InventoryLedger.BackendChangePrefix + id.ToString("N", System.Globalization.CultureInfo.InvariantCulture),
             new(1, new Dictionary<string, long>(changes))
         );
 

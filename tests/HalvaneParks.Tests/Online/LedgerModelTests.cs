@@ -195,7 +195,7 @@ public sealed class LedgerModelTests
         }
         Assert.True(
             failures.Count == 0,
-            $"{failures.Count} of {seeds.Count} schedules failed, seeds {string.Join(", ", failures.Take(20).Select(failure => failure.Seed))}. "
+            $"{failures.Count} of {seeds.Count} schedules failed, seeds {string.Join(", ", failures.Select(failure => failure.Seed))}. "
                 + failures.FirstOrDefault().Message
         );
     }
@@ -535,14 +535,31 @@ public sealed class LedgerModelTests
         {
             _livesAlone = livesAlone;
             (_seed, _random, _giftRandom, _lossRandom) = (seed, new(seed), new(seed ^ 0x61F7), new(seed ^ 0x11FE));
-            _services = new(_folder.CreateSubdirectory("services").FullName);
+            _ids = new(seed ^ 0x4E4D);
+            _services = new(_folder.CreateSubdirectory("services").FullName, NewId);
             _devices =
             [
                 .. (livesAlone ? ["phone", "laptop"] : (string[])["phone", "tablet", "laptop"]).Select(
-                    name => new Device(name, Path.Combine(_folder.FullName, name))
+                    name => new Device(name, Path.Combine(_folder.FullName, name), NewId)
                 ),
             ];
         }
+
+        /// <summary>
+        /// Draws the runs' names and the backend changes' apart from the rest of the schedule, and from its seed, so that
+        /// a schedule plays again alike: the names decide which buckets a merge sends, and break the take-up's ties.
+        /// </summary>
+        private readonly Random _ids;
+
+        private Guid NewId()
+        {
+            Span<byte> bytes = stackalloc byte[16];
+            _ids.NextBytes(bytes);
+            return new(bytes);
+        }
+
+        /// <summary>A run's name, of the game's own form.</summary>
+        private string NewRun() => RunName(NewId());
 
         public void Dispose()
         {
@@ -1297,7 +1314,7 @@ public sealed class LedgerModelTests
             LoseTheUnwritten(device);
             if (device.Disk.Ledger is not { } file)
                 return;
-            var (run, sent, more) = (InventoryLedgerView.NewContributor(), _random.Next(1, 40), _random.Next(1, 40));
+            var (run, sent, more) = (NewRun(), _random.Next(1, 40), _random.Next(1, 40));
             Note(
                 $"{device.Name} played by an earlier version: {key} +{sent} sent as {run}#1, answer lost; +{more} unsent"
             );
@@ -1829,7 +1846,7 @@ public sealed class LedgerModelTests
             if (key != Lives)
                 device.Balances[key] = Math.Max(0, device.Balances.GetValueOrDefault(key) + delta);
             else if (delta > 0)
-                device.Purchases.Add(new() { Id = Guid.NewGuid().ToString("N"), InfiniteLivesMinutes = (int)delta });
+                device.Purchases.Add(new() { Id = device.NewId().ToString("N"), InfiniteLivesMinutes = (int)delta });
         }
 
         public void Take(IReadOnlyDictionary<string, long> amounts)
@@ -1851,8 +1868,14 @@ public sealed class LedgerModelTests
     }
 
     /// <param name="folder">Where the game's own store keeps the ledger's files of the run in play.</param>
-    private sealed class Device(string name, string folder)
+    /// <summary>A run's name, of the game's own form, from the id drawn.</summary>
+    private static string RunName(Guid id) => id.ToString("N", System.Globalization.CultureInfo.InvariantCulture)[..16];
+
+    /// <param name="newId">Draws the ids that the game draws at random: each run's name, and each purchase's.</param>
+    private sealed class Device(string name, string folder, Func<Guid> newId)
     {
+        public Guid NewId() => newId();
+
         public string Name { get; } = name;
 
         private LocalJsonSaveSerializer _files = new(folder);
@@ -1942,7 +1965,7 @@ public sealed class LedgerModelTests
         public LastOnlineInventoryFile? Boot(int mostChanges, int most, bool holdTheRead = false)
         {
             LetTheReadGo();
-            Me = InventoryLedgerView.NewContributor();
+            Me = RunName(newId());
             IsSent = false;
             Balances = new(Disk.Balances);
             (Unsaved, WrittenAlone, UpGoing) = ([], [], null);
@@ -2112,11 +2135,14 @@ public sealed class LedgerModelTests
         private Contributions _contributions = null!;
         private int _copies;
 
-        public Services(string folder)
+        /// <param name="newChangeId">Draws what sets each backend change's name apart; at random where none is given.</param>
+        public Services(string folder, Func<Guid>? newChangeId = null)
         {
-            _folder = folder;
+            (_folder, _newChangeId) = (folder, newChangeId ?? Guid.NewGuid);
             Open();
         }
+
+        private readonly Func<Guid> _newChangeId;
 
         public int Most { get; set; }
 
@@ -2134,7 +2160,7 @@ public sealed class LedgerModelTests
             _database = new(File, new ServiceBounds { ReservedBytes = 0 });
             // The services' own tables, which need no switches to be named.
             _database.Define(new Inventories(_database, switches: null!).Tables);
-            _contributions = new(_database);
+            _contributions = new(_database) { NewChangeId = _newChangeId };
         }
 
         public void Dispose() => _database.Dispose();

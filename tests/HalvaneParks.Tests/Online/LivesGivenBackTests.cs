@@ -273,6 +273,8 @@ public sealed class LivesGivenBackTests
     /// life that the desk bought pays one of the desk's losses once: the desk's chain, owing all three that the laptop
     /// lacked, owes two, where the laptop lacks two once the merge brought it. Lives that the desk bought and the cap took
     /// back in the same merge (the laptop's timer had given the same back) paid none of its losses: its chain owes one.
+    /// A life that the phone gave under its chain that follows, and the laptop took in, takes no room from the laptop's
+    /// own.
     /// </summary>
     [Theory]
     [InlineData("ended", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
@@ -299,6 +301,15 @@ public sealed class LivesGivenBackTests
         0,
         1,
         "lifephone.0 0..1, lifedesk.0 1..2"
+    )]
+    [InlineData(
+        "followed by the phone's, given there",
+        "desk -2, lifedesk.0 +1",
+        2,
+        "lifelaptop.0",
+        0,
+        1,
+        "lifedesk.0 1..2"
     )]
     [InlineData(
         "followed by the phone's and the desk's earlier",
@@ -398,7 +409,10 @@ public sealed class LivesGivenBackTests
         if (laptops.EndsWith("given on the phone", StringComparison.Ordinal))
             view.Put("lifelaptop.0", new(6, new Dictionary<string, long> { [Lives] = 1 }));
         // The phone gave its chain's life, which the laptop took in.
-        if (laptops.EndsWith("by four", StringComparison.Ordinal))
+        if (
+            laptops.EndsWith("by four", StringComparison.Ordinal)
+            || laptops.EndsWith("given there", StringComparison.Ordinal)
+        )
             view.Put("lifephone.0", new(21, new Dictionary<string, long> { [Lives] = 1 }));
         var taken = brought
             .Split(", ")

@@ -471,6 +471,16 @@ public sealed class LivesGivenBack
     {
         if (missing <= 0)
             return;
+        // What another copy gave under a chain that follows, and this one took in, this one lacks no more: it leaves
+        // room for this copy's own, and for the chain taken up.
+        chain.Follow([
+            .. chain.Following.Select(then =>
+                then with
+                {
+                    Given = Math.Min(then.Limit, Math.Max(then.Given, Held(then.AsChain(), view))),
+                }
+            ),
+        ]);
         var owing = taken
             .Keys.Where(run => run != view.Me)
             .Select(run =>

@@ -520,8 +520,11 @@ public sealed class LivesGivenBack
             Given = heldLives,
         };
         // The run's chains that follow, the latest or earlier ones, give way to the latest in the place of the first:
-        // what they owed is in what it owes.
-        var following = chain.Following;
+        // what they owed is in what it owes. Each counts from the lives that the ledger holds of it: one that its copy
+        // gave back, and this one took in, takes no room from this copy's own chain nor from the others'.
+        var following = chain
+            .Following.Select(then => then with { Given = Math.Max(then.Given, Held(then.AsChain(), view)) })
+            .ToList();
         var place = following.FindIndex(then => IsChainOf(then.Name, run));
         foreach (var then in following.Where(then => IsChainOf(then.Name, run)))
             if (then.Name == latest.Name && then.Base == latest.Base)

@@ -88,8 +88,12 @@ public sealed class LedgerModelTests
     /// other's chain, which begin a chain of its own with the loss. After every step no device shows more than the cap,
     /// nor the services hold more after a merge with no fault, and once all merge they hold what the rules gave, each
     /// life given back once. Then each device's timer gives back offline every life that it lacks, and once all merge
-    /// again the services hold the cap; with <c>SYNC_MODEL_STRICT</c> set, with nothing taken back beyond it: a life
-    /// given twice fails there too, though the cap would take it back.
+    /// again the services hold the cap; and again from the moment before, the devices started afresh, one life at a time
+    /// in turn with all merged between, to the cap. With <c>SYNC_MODEL_STRICT</c> set, as the model counts the lives
+    /// (never as the game does), after every step: the timers gave back no more lives than were lost, each once however
+    /// many copies gave it; and the services took back beyond the cap no more than lives given, and lives bought on one
+    /// copy as another filled the same lack before either heard of the other. In turn, each merge leaves the services and
+    /// every device with just the life given: a life given twice fails there, below the cap or above it.
     /// </summary>
     [Fact]
     [Trait("Category", "Long")]
@@ -651,20 +655,19 @@ public sealed class LedgerModelTests
         /// <summary>
         /// Once all merged and agree: each device's timer gives back, offline, every life that it lacks, and all merge
         /// again. Each lacks the same lives, lost on whichever copy, so each comes back once, however the chains fell
-        /// between the copies: the services then hold the cap, and take nothing back beyond it. A life given twice under
-        /// two names shows only here, as the cap's take-back leaves the sums right.
+        /// between the copies: the services then hold the cap. A life given twice under two names shows as the timers'
+        /// lives beyond those lost (with <c>SYNC_MODEL_STRICT</c> set), where the cap's take-back leaves the sums right.
+        /// Then the same lives again, in turn (<see cref="GiveEveryLifeDueInTurn"/>).
         /// </summary>
-        /// <remarks>
-        /// The take-back fails the schedule only with <c>SYNC_MODEL_STRICT</c> set: some schedules still give a life
-        /// twice there, as the docs list. Without it, every life due still has to come back.
-        /// </remarks>
         private void GiveEveryLifeDueOfflineAndMerge()
         {
             Note("every life due given back offline");
             HashSet<string> takenBack = [.. TakingBack(_services.Held).Select(entry => entry.Key)];
             foreach (var device in _devices)
-            {
                 TakeInTheWhole(device);
+            var agreed = Now();
+            foreach (var device in _devices)
+            {
                 for (var due = 0; due < 2 * LivesCap && device.Balances.GetValueOrDefault(LifeCount) < LivesCap; due++)
                 {
                     GiveBackByTime(device, TimeSpan.FromMinutes(30));
@@ -678,11 +681,111 @@ public sealed class LedgerModelTests
             }
             for (var round = 0; round < 2; round++)
                 MergeAllWithoutFault();
+            Check();
+            NoteTheCount();
             var made = TakingBack(_services.Held).Where(entry => !takenBack.Contains(entry.Key)).ToList();
-            if (made.Count > 0 && IsStrict || _services.Amounts.GetValueOrDefault(LifeCount) != LivesCap)
+            if (_services.Amounts.GetValueOrDefault(LifeCount) != LivesCap)
                 throw new Failure(
                     $"every life due given back offline and all merged, the services hold {_services.Amounts.GetValueOrDefault(LifeCount)} lives and took back {string.Join(", ", made.Select(entry => $"{entry.Key} {Show(entry.Value.Resources)}"))}"
                 );
+            GiveEveryLifeDueInTurn(agreed);
+        }
+
+        /// <summary>
+        /// From the moment that all agreed again, each device started afresh on its folder as it was then: the devices
+        /// give back one life at a time, in turn, and all merge between. After each merge the services hold what the
+        /// device that gave it showed, and so does every device, with <c>SYNC_MODEL_STRICT</c> set: a life given twice
+        /// below the cap, which the cap does not take back, is more than the rules allow. Once none lacks a life, the
+        /// services hold the cap.
+        /// </summary>
+        private void GiveEveryLifeDueInTurn(Moment agreed)
+        {
+            Note("from there again: every life due given back in turn, all merged between");
+            GoBackTo(agreed);
+            for (var turn = 0; turn < 4 * LivesCap; turn++)
+            {
+                // Each in turn, where it lacks one.
+                var next = Enumerable.Range(turn, _devices.Length).Select(each => _devices[each % _devices.Length]);
+                if (next.FirstOrDefault(Lacks) is not { } device)
+                    break;
+                var was = _services.Amounts.GetValueOrDefault(LifeCount);
+                GiveBackByTime(device, TimeSpan.FromMinutes(30));
+                Frame();
+                Check();
+                var shown = device.Balances.GetValueOrDefault(LifeCount);
+                for (var round = 0; round < 2; round++)
+                    MergeAllWithoutFault();
+                Check();
+                // Below none, as where two copies lost more than there were, the life pays the shortfall back.
+                var held = _services.Amounts.GetValueOrDefault(LifeCount);
+                if (
+                    IsStrict
+                    && (
+                        held > was + 1
+                        || InventoryLedgerView.Shown(held) != shown
+                        || _devices.Any(each => each.Balances.GetValueOrDefault(LifeCount) != shown)
+                    )
+                )
+                    throw new Failure(
+                        $"{device.Name} gave back a life and showed {shown}; all merged, the services hold {held} where they held {was}, {string.Join(", ", _devices.Select(each => $"{each.Name} {each.Balances.GetValueOrDefault(LifeCount)}"))}"
+                    );
+            }
+            NoteTheCount();
+            if (_services.Amounts.GetValueOrDefault(LifeCount) != LivesCap || _devices.Any(Lacks))
+                throw new Failure(
+                    $"every life due given back in turn and all merged, the services hold {_services.Amounts.GetValueOrDefault(LifeCount)} lives, {string.Join(", ", _devices.Select(each => $"{each.Name} {each.Balances.GetValueOrDefault(LifeCount)}"))}"
+                );
+        }
+
+        private static bool Lacks(Device device) => device.Balances.GetValueOrDefault(LifeCount) < LivesCap;
+
+        /// <summary>A moment to go back to: the services' folder, each device's, and what the model holds of them.</summary>
+        private sealed record Moment(
+            string Services,
+            Disk[] Disks,
+            Dictionary<string, long> Expected,
+            HashSet<(string, long, long)> Lives,
+            Dictionary<(string, long), InventoryContribution> Given,
+            LivesCounted Counted,
+            Dictionary<Device, Dictionary<Device, int>> Heard,
+            Dictionary<Device, int> ServicesHeard,
+            List<(Device, Dictionary<Device, int>, long)> Bought,
+            List<(Device, Dictionary<Device, int>)> ByTime
+        );
+
+        private Moment Now() =>
+            new(
+                _services.Copy(),
+                [.. _devices.Select(device => device.Disk)],
+                new(_expected),
+                [.. _lives],
+                new(_given),
+                _counted.Copy(),
+                _heard.ToDictionary(heard => heard.Key, heard => new Dictionary<Device, int>(heard.Value)),
+                new(_servicesHeard),
+                [.. _bought],
+                [.. _byTime]
+            );
+
+        /// <summary>The services put back from their copy, and each device started again on its folder as it was.</summary>
+        private void GoBackTo(Moment moment)
+        {
+            _services.PutBack(moment.Services);
+            foreach (var (device, disk) in _devices.Zip(moment.Disks))
+            {
+                device.Disk = disk;
+                Boot(device);
+            }
+            foreach (var (key, amount) in moment.Expected)
+                _expected[key] = amount;
+            _lives.Clear();
+            _lives.UnionWith(moment.Lives);
+            _given.Clear();
+            foreach (var (key, contribution) in moment.Given)
+                _given[key] = contribution;
+            _counted = moment.Counted.Copy();
+            _heard = moment.Heard.ToDictionary(heard => heard.Key, heard => new Dictionary<Device, int>(heard.Value));
+            (_servicesHeard, _bought, _byTime) = (new(moment.ServicesHeard), [.. moment.Bought], [.. moment.ByTime]);
         }
 
         private void Step(Device device)
@@ -863,6 +966,7 @@ public sealed class LedgerModelTests
                                         LivesCap - lives + 1
                                     )
                             );
+                        device.LivesUnwritten.Lost++;
                         Change(device, LifeCount, -1);
                     }
                     break;
@@ -919,10 +1023,12 @@ public sealed class LedgerModelTests
             if (!chain.IsRunning)
             {
                 // Every name in use: the life is the run's own.
+                device.LivesUnwritten.OwnByTime++;
                 Change(device, LifeCount, 1);
                 return;
             }
             Note($"{device.Name}: the timer gives back {chain.Name}#{chain.Count}");
+            device.LivesUnwritten.ByTime.Add((chain.Name, chain.Base, chain.Given));
             device.IsSent = false;
             device.Balances[LifeCount] = device.Balances.GetValueOrDefault(LifeCount) + 1;
             device.UnsavedLives++;
@@ -932,6 +1038,7 @@ public sealed class LedgerModelTests
             if (after is null && device.Balances[LifeCount] == LivesCap && _lossRandom.Next(2) == 0)
             {
                 Begin(device, () => device.Names.Begin(chain, device.View, device.Me, LivesCap, _now, afresh: true));
+                device.LivesUnwritten.Lost++;
                 Change(device, LifeCount, -1);
             }
         }
@@ -943,6 +1050,7 @@ public sealed class LedgerModelTests
         private void Fill(Device device, long lives)
         {
             var shown = Math.Max(0, device.Balances.GetValueOrDefault(LifeCount));
+            device.LivesUnwritten.Bought += lives;
             Change(device, LifeCount, lives);
             var filled = Math.Max(0, device.Balances.GetValueOrDefault(LifeCount)) - shown;
             if (filled > 0)
@@ -1000,6 +1108,117 @@ public sealed class LedgerModelTests
                 for (var life = 1; chain.Name.Length > 0 && life <= chain.Given; life++)
                     if (_lives.Add((chain.Name, chain.Base, life)))
                         _expected[LifeCount]++;
+        }
+
+        /// <summary>The lives as the model counts them, of what the disks took: the new player's five among those given.</summary>
+        private LivesCounted _counted = new();
+
+        private void NoteTheCount() =>
+            Note(
+                $"counted: {_counted.Lost} lost, {_counted.Bought} bought, {_counted.GivenByTheServices - LivesCap} given, {_counted.GivenByTime} given back by time, {TakenBack(_services.Held)} taken back"
+            );
+
+        /// <summary>What the model counts of the device's lives is on its disk now.</summary>
+        private void TakeTheCount(Device device)
+        {
+            var (counted, heard) = (device.LivesUnwritten, HeardOn(device));
+            _counted.Add(counted);
+            device.LivesUnwritten = new();
+            if (counted.Bought == 0 && counted.GivenByTime == 0)
+                return;
+            // Each of its writes is an event that the others hear of once the services pass it on.
+            heard[device] = heard.GetValueOrDefault(device) + 1;
+            if (counted.Bought > 0)
+                _bought.Add((device, new(heard), counted.Bought));
+            for (var life = 0; life < counted.GivenByTime; life++)
+                _byTime.Add((device, new(heard)));
+        }
+
+        /// <summary>
+        /// Of each device's writes of lives bought or given back by time, the last that a device has surely heard of,
+        /// by merges with no fault that sent all it held and took in all that the services held.
+        /// </summary>
+        private Dictionary<Device, Dictionary<Device, int>> _heard = [];
+
+        /// <summary>The same, of what the services hold.</summary>
+        private Dictionary<Device, int> _servicesHeard = [];
+
+        /// <summary>Each write of lives bought: where, what it had heard of then, and how many.</summary>
+        private List<(Device Where, Dictionary<Device, int> Heard, long Lives)> _bought = [];
+
+        /// <summary>Each life given back by time that a disk took: where, and what it had heard of then.</summary>
+        private List<(Device Where, Dictionary<Device, int> Heard)> _byTime = [];
+
+        private Dictionary<Device, int> HeardOn(Device device) =>
+            _heard.TryGetValue(device, out var heard) ? heard : _heard[device] = [];
+
+        /// <summary>A merge with no fault: the services hold all that the device did, and it all that they did.</summary>
+        private void Heard(Device device)
+        {
+            var heard = HeardOn(device);
+            foreach (var (origin, last) in heard)
+                _servicesHeard[origin] = Math.Max(_servicesHeard.GetValueOrDefault(origin), last);
+            foreach (var (origin, last) in _servicesHeard)
+                heard[origin] = Math.Max(heard.GetValueOrDefault(origin), last);
+        }
+
+        /// <summary>
+        /// The lives bought that may have raced another copy's filling of the same lack, a life that its timer gave back
+        /// or lives bought there: neither copy had heard of the other's. Each pair of purchases counts once; counted
+        /// generously, so that only what no such race can explain is left.
+        /// </summary>
+        private long RacedLivesBought()
+        {
+            static bool Apart(
+                (Device Where, Dictionary<Device, int> Heard) one,
+                (Device Where, Dictionary<Device, int> Heard) other
+            ) =>
+                one.Where != other.Where
+                && one.Heard.GetValueOrDefault(other.Where) < other.Heard[other.Where]
+                && other.Heard.GetValueOrDefault(one.Where) < one.Heard[one.Where];
+            long raced = 0;
+            for (var each = 0; each < _bought.Count; each++)
+            {
+                var (where, heard, lives) = _bought[each];
+                var racing =
+                    _byTime.Count(life => Apart(life, (where, heard)))
+                    + _bought
+                        .Take(each)
+                        .Where(earlier => Apart((earlier.Where, earlier.Heard), (where, heard)))
+                        .Sum(earlier => earlier.Lives);
+                raced += Math.Min(lives, racing);
+            }
+            return raced;
+        }
+
+        /// <summary>
+        /// With <c>SYNC_MODEL_STRICT</c> set, after every step of the lives alone, as the model counts them: the lives
+        /// that the timers gave back and a disk took, each once however many copies gave it, are no more than the
+        /// levels lost; and the services took back beyond the cap no more than lives bought and given, which alone may
+        /// leave more than the cap by the rules (one copy buys a life while the other's timer gives the same lack back,
+        /// and the player has both, as on one device a life bought a minute before the timer's).
+        /// </summary>
+        private void CheckTheLivesCounted()
+        {
+            var counted =
+                _counted.GivenByTheServices
+                + _counted.Bought
+                - _counted.Lost
+                + _counted.GivenByTime
+                - TakenBack(_services.Held);
+            if (_devices.All(device => device.IsSent) && _services.Amounts.GetValueOrDefault(LifeCount) != counted)
+                throw new Failure(
+                    $"all sent, the services hold {_services.Amounts.GetValueOrDefault(LifeCount)} lives, where the model counts {counted}"
+                );
+            if (_counted.GivenByTime > _counted.Lost)
+                throw new Failure(
+                    $"a life given back by time twice: the timers gave back {_counted.GivenByTime} ({_counted.ByTime.Count} under chains, {_counted.OwnByTime} as runs' own), where {_counted.Lost} were lost"
+                );
+            var (takenBack, given) = (TakenBack(_services.Held), _counted.GivenByTheServices - LivesCap);
+            if (takenBack > given && takenBack > RacedLivesBought() + given)
+                throw new Failure(
+                    $"the services took back {takenBack} lives beyond the cap, where {given} were given and {_counted.Bought} bought, {RacedLivesBought()} of them as another copy filled the same lack, neither having heard of the other"
+                );
         }
 
         /// <summary>Each life given back by time that reached a disk, by its chain's name and base and its place in it.</summary>
@@ -1081,6 +1300,7 @@ public sealed class LedgerModelTests
             };
             (device.Unsaved, device.WrittenAlone, device.UpGoing) = ([], [], null);
             (device.UnsavedLives, device.WrittenAloneLives) = (0, 0);
+            TakeTheCount(device);
             LivesWritten(device);
             return true;
         }
@@ -1119,6 +1339,7 @@ public sealed class LedgerModelTests
             device.Unsaved = [];
             device.WrittenAloneLives += device.UnsavedLives;
             device.UnsavedLives = 0;
+            TakeTheCount(device);
             LivesWritten(device);
         }
 
@@ -1161,7 +1382,10 @@ public sealed class LedgerModelTests
             if (isAllSent)
                 device.IsSent = device.Unsaved.Count == 0;
             if (isAllSent && isFaultless && merges == _merges)
+            {
+                Heard(device);
                 CheckTheLivesAfter(device, takenBackBefore);
+            }
             else if (!isAllSent && isFaultless)
                 throw new Failure(
                     $"{device.Name} merged with no fault and left {device.View.MissingFrom(_services.Ledger, int.MaxValue).Count} contributions unsent"
@@ -1230,8 +1454,19 @@ public sealed class LedgerModelTests
                                 )
                         );
                     var isOwn = isAnother && !KeepsTheUnwritten(device, before);
+                    var counted = device.LivesUnwritten;
+                    if (isOwn)
+                    {
+                        // They go as the run's own, under no chain's name.
+                        device.LivesUnwritten = counted.Copy();
+                        device.LivesUnwritten.OwnByTime += counted.ByTime.Count;
+                        device.LivesUnwritten.ByTime.Clear();
+                    }
                     if (!Write(device))
+                    {
+                        device.LivesUnwritten = counted;
                         return false;
+                    }
                     if (isOwn)
                     {
                         Note($"  {device.Name}: its {unsaved} lives given back unwritten are its own");
@@ -1378,6 +1613,8 @@ public sealed class LedgerModelTests
             var (name, contribution) = _services.Credit(key, amount);
             Given(name, contribution);
             _expected[key] += amount;
+            if (key == LifeCount)
+                _counted.GivenByTheServices += amount;
         }
 
         /// <summary>
@@ -1523,6 +1760,7 @@ public sealed class LedgerModelTests
             if (device.Unsaved.Any(entry => entry.Value != 0))
                 Note($"  lost with the run: {Show(device.Unsaved)}");
             device.Unsaved.Clear();
+            device.LivesUnwritten = new();
         }
 
         /// <summary>
@@ -1689,6 +1927,8 @@ public sealed class LedgerModelTests
             }
             foreach (var (name, contribution) in _services.Held)
                 Given(name, contribution);
+            if (_livesAlone && IsStrict)
+                CheckTheLivesCounted();
             var sum = InventoryContribution.Sum(_services.Held.Values);
             foreach (var key in Keys)
             {
@@ -1795,6 +2035,47 @@ public sealed class LedgerModelTests
 
     private static string Show(IReadOnlyDictionary<string, long> amounts) =>
         string.Join(" ", amounts.Where(entry => entry.Value != 0).Select(entry => $"{entry.Key}:{entry.Value}"));
+
+    /// <summary>
+    /// The lives as the model counts them, apart from what the game decides of them: the levels lost, the lives bought
+    /// and given, and those that the timers gave back, under a chain's name and place or as a run's own. A timer's life
+    /// under the same name and place on two copies is one life.
+    /// </summary>
+    private sealed class LivesCounted
+    {
+        public long Lost { get; set; }
+
+        public long Bought { get; set; }
+
+        public long GivenByTheServices { get; set; }
+
+        /// <summary>The timer's lives that went as a run's own, as where no chain ran.</summary>
+        public long OwnByTime { get; set; }
+
+        /// <summary>The timer's lives under a chain, by its name and base and the life's place in it.</summary>
+        public HashSet<(string Name, long Base, long Life)> ByTime { get; init; } = [];
+
+        public long GivenByTime => OwnByTime + ByTime.Count;
+
+        public void Add(LivesCounted more)
+        {
+            Lost += more.Lost;
+            Bought += more.Bought;
+            GivenByTheServices += more.GivenByTheServices;
+            OwnByTime += more.OwnByTime;
+            ByTime.UnionWith(more.ByTime);
+        }
+
+        public LivesCounted Copy() =>
+            new()
+            {
+                Lost = Lost,
+                Bought = Bought,
+                GivenByTheServices = GivenByTheServices,
+                OwnByTime = OwnByTime,
+                ByTime = [.. ByTime],
+            };
+    }
 
     /// <summary>
     /// What a device's folder holds: the balances, the ledger that they stand on, with the run that wrote it, and the
@@ -1923,6 +2204,9 @@ public sealed class LedgerModelTests
         /// <summary>The lives that its timer gave back that the disk holds in the balances alone.</summary>
         public long WrittenAloneLives { get; set; }
 
+        /// <summary>What the model counts of this run's lives that the disk has not taken yet.</summary>
+        public LivesCounted LivesUnwritten { get; set; } = new();
+
         /// <summary>The names of this run's chains of lives given back.</summary>
         public LivesGivenBack Names { get; set; } = new();
 
@@ -1969,7 +2253,7 @@ public sealed class LedgerModelTests
             IsSent = false;
             Balances = new(Disk.Balances);
             (Unsaved, WrittenAlone, UpGoing) = ([], [], null);
-            (UnsavedLives, WrittenAloneLives, Chain) = (0, 0, Disk.Chain.Copy());
+            (UnsavedLives, WrittenAloneLives, Chain, LivesUnwritten) = (0, 0, Disk.Chain.Copy(), new());
             // As the game's boot does, before the ledger is read.
             LivesGivenBack.Inherit(
                 Chain,

@@ -471,6 +471,16 @@ public sealed class LivesGivenBack
     {
         if (missing <= 0)
             return;
+        // What another copy gave under a chain that follows, and this one took in, this one lacks no more: it leaves
+        // room for this copy's own, and for the chain taken up.
+        chain.Follow([
+            .. chain.Following.Select(then =>
+                then with
+                {
+                    Given = Math.Min(then.Limit, Math.Max(then.Given, Held(then.AsChain(), view))),
+                }
+            ),
+        ]);
         var owing = taken
             .Keys.Where(run => run != view.Me)
             .Select(run =>
@@ -520,11 +530,8 @@ public sealed class LivesGivenBack
             Given = heldLives,
         };
         // The run's chains that follow, the latest or earlier ones, give way to the latest in the place of the first:
-        // what they owed is in what it owes. Each counts from the lives that the ledger holds of it: one that its copy
-        // gave back, and this one took in, takes no room from this copy's own chain nor from the others'.
-        var following = chain
-            .Following.Select(then => then with { Given = Math.Max(then.Given, Held(then.AsChain(), view)) })
-            .ToList();
+        // what they owed is in what it owes.
+        var following = chain.Following;
         var place = following.FindIndex(then => IsChainOf(then.Name, run));
         foreach (var then in following.Where(then => IsChainOf(then.Name, run)))
             if (then.Name == latest.Name && then.Base == latest.Base)
@@ -615,6 +622,11 @@ public sealed class LivesGivenBack
                 (contributor == run || IsChainOf(contributor, run))
                 && !followed.Exists(each => each.Name == contributor && IsSameUse(each, view))
             )
+                owed -= change.GetValueOrDefault(key);
+        // A take-back beyond the cap that the merge carried took back lives that the run's gains had filled beyond it
+        // (a life bought as another copy's timer gave one back): those gains paid none of the losses since.
+        foreach (var (contributor, change) in taken)
+            if (contributor.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal))
                 owed -= change.GetValueOrDefault(key);
         return (long)Int128.Clamp(owed, 0, missing);
     }

@@ -264,7 +264,8 @@ public sealed class LivesGivenBackTests
     /// has lives of the laptop's to give goes on for those, and the desk's follows it for what it owes, the life that
     /// it gave back apart, after the phone's where that one follows already; a life of the laptop's own that the phone
     /// gave back under the laptop's chain, and the laptop took in, is one that the laptop's chain gave, not one that
-    /// the desk's loses. A chain not written since the laptop's
+    /// the desk's loses, and a chain of the phone's that follows, whose life the phone gave back and the laptop took in,
+    /// owes nothing more and takes no room from the laptop's own. A chain not written since the laptop's
     /// last merge, as the latest of a run that found no name free, holds none of them; one that the ledger holds at its
     /// base, with no life given yet, as a merge that took it in before the losses leaves it, still owes them. Where the desk's name was used
     /// again, its earlier use's two lives folded into the desk's contribution, the merge brings as many lives as it
@@ -295,6 +296,15 @@ public sealed class LivesGivenBackTests
         "lifedesk.0 1..2"
     )]
     [InlineData("followed", "desk -2, lifedesk.0 +1", 5, "lifelaptop.0", 0, 1, "lifedesk.0 1..5")]
+    [InlineData(
+        "running, the phone's following, given there",
+        "desk -2, lifedesk.0 +1",
+        3,
+        "lifelaptop.0",
+        0,
+        2,
+        "lifedesk.0 1..2"
+    )]
     [InlineData(
         "followed by the phone's",
         "desk -2, lifedesk.0 +1",
@@ -388,6 +398,8 @@ public sealed class LivesGivenBackTests
                 1,
                 laptops == "followed" ? TheDesks("lifedesk.0", at: 10, given: 1, limit: 3) : ThePhones
             );
+        if (laptops.EndsWith("given there", StringComparison.Ordinal))
+            chain.Then = ThePhones;
         if (laptops.EndsWith("the desk's earlier", StringComparison.Ordinal) && laptops != "the desk's earlier")
             chain.Later.Add(TheDesks("lifedesk.1", at: 0, given: 3, limit: 4));
         if (laptops.EndsWith("its latest following", StringComparison.Ordinal))

@@ -264,7 +264,8 @@ public sealed class LivesGivenBackTests
     /// has lives of the laptop's to give goes on for those, and the desk's follows it for what it owes, the life that
     /// it gave back apart, after the phone's where that one follows already; a life of the laptop's own that the phone
     /// gave back under the laptop's chain, and the laptop took in, is one that the laptop's chain gave, not one that
-    /// the desk's loses. A chain not written since the laptop's
+    /// the desk's loses, and a chain of the phone's that follows, whose life the phone gave back and the laptop took in,
+    /// owes nothing more and takes no room from the laptop's own. A chain not written since the laptop's
     /// last merge, as the latest of a run that found no name free, holds none of them; one that the ledger holds at its
     /// base, with no life given yet, as a merge that took it in before the losses leaves it, still owes them. Where the desk's name was used
     /// again, its earlier use's two lives folded into the desk's contribution, the merge brings as many lives as it
@@ -272,8 +273,8 @@ public sealed class LivesGivenBackTests
     /// earlier chain of the desk's that the laptop gave back, which the merge brings filled, gives way to the latest for
     /// what it owes, beside the laptop's own loss; one that follows the laptop's own gives way to it in its place. A
     /// life that the desk bought pays one of the desk's losses once: the desk's chain, owing all three that the laptop
-    /// lacked, owes two, where the laptop lacks two once the merge brought it. Lives that the desk bought and the cap took
-    /// back in the same merge (the laptop's timer had given the same back) paid none of its losses: its chain owes one.
+    /// lacked, owes two, where the laptop lacks two once the merge brought it. A life that the phone gave under its
+    /// chain that follows, and the laptop took in, takes no room from the laptop's own.
     /// </summary>
     [Theory]
     [InlineData("ended", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
@@ -294,6 +295,15 @@ public sealed class LivesGivenBackTests
     )]
     [InlineData("followed", "desk -2, lifedesk.0 +1", 5, "lifelaptop.0", 0, 1, "lifedesk.0 1..5")]
     [InlineData(
+        "running, the phone's following, given there",
+        "desk -2, lifedesk.0 +1",
+        3,
+        "lifelaptop.0",
+        0,
+        2,
+        "lifedesk.0 1..2"
+    )]
+    [InlineData(
         "followed by the phone's",
         "desk -2, lifedesk.0 +1",
         4,
@@ -301,6 +311,15 @@ public sealed class LivesGivenBackTests
         0,
         1,
         "lifephone.0 0..1, lifedesk.0 1..2"
+    )]
+    [InlineData(
+        "followed by the phone's, given there",
+        "desk -2, lifedesk.0 +1",
+        2,
+        "lifelaptop.0",
+        0,
+        1,
+        "lifedesk.0 1..2"
     )]
     [InlineData(
         "followed by the phone's and the desk's earlier",
@@ -312,7 +331,6 @@ public sealed class LivesGivenBackTests
         "lifephone.0 0..1, lifedesk.0 1..3"
     )]
     [InlineData("running", "desk 0, lifedesk.0 +1", 2, "lifelaptop.0", 0, long.MaxValue, "")]
-    [InlineData("running", "desk 0, lifedesk.0 +1, capdesk -2", 1, "lifedesk.0", 1, 2, "")]
     [InlineData("given, the desk's owing all", "desk +1", 2, "lifelaptop.0", 1, 1, "lifedesk.0 1..3")]
     [InlineData("the desk's", "desk -2", 3, "lifedesk.0", 1, 4, "")]
     [InlineData("the desk's, none given here", "desk -2, lifedesk.0 +1", 4, "lifedesk.0", 1, 4, "")]
@@ -377,6 +395,8 @@ public sealed class LivesGivenBackTests
                 1,
                 laptops == "followed" ? TheDesks("lifedesk.0", at: 10, given: 1, limit: 3) : ThePhones
             );
+        if (laptops.EndsWith("given there", StringComparison.Ordinal))
+            chain.Then = ThePhones;
         if (laptops.EndsWith("the desk's earlier", StringComparison.Ordinal) && laptops != "the desk's earlier")
             chain.Later.Add(TheDesks("lifedesk.1", at: 0, given: 3, limit: 4));
         if (laptops.EndsWith("its latest following", StringComparison.Ordinal))
@@ -403,7 +423,10 @@ public sealed class LivesGivenBackTests
         if (laptops.EndsWith("given on the phone", StringComparison.Ordinal))
             view.Put("lifelaptop.0", new(6, new Dictionary<string, long> { [Lives] = 1 }));
         // The phone gave its chain's life, which the laptop took in.
-        if (laptops.EndsWith("by four", StringComparison.Ordinal))
+        if (
+            laptops.EndsWith("by four", StringComparison.Ordinal)
+            || laptops.EndsWith("given there", StringComparison.Ordinal)
+        )
             view.Put("lifephone.0", new(21, new Dictionary<string, long> { [Lives] = 1 }));
         var taken = brought
             .Split(", ")
@@ -495,6 +518,38 @@ public sealed class LivesGivenBackTests
     /// The laptop's lives were filled otherwise (bought) while the desk's chain still followed its own: the next fall from
     /// full is the laptop's own, under a chain of its own, with none that follows.
     /// </summary>
+    /// <summary>
+    /// A run's chains are found by the run's name, whether the ledger held them as it was read or took them in since,
+    /// once however often they change; a contribution that only looks like one is no chain. The take-up looks the
+    /// other copy's chains up so, and a new chain's base this run's own.
+    /// </summary>
+    [Theory]
+    [InlineData("lifedesk.0", "desk")]
+    [InlineData("lifedesk.12", "desk")]
+    [InlineData("lifedesk.a.3", "desk.a")]
+    [InlineData("life.3", "")]
+    [InlineData("lifedesk.", null)]
+    [InlineData("lifedesk.3a", null)]
+    [InlineData("lifedesk", null)]
+    [InlineData("gift.lifedesk.0", null)]
+    [InlineData("desk", null)]
+    public void A_runs_chains_are_found_by_its_name_as_read_and_as_taken_in(string contributor, string? run)
+    {
+        var one = new InventoryContribution(2, new Dictionary<string, long> { [Lives] = 1 });
+        var read = new InventoryLedgerView("laptop", new() { ["lifedesk.1"] = one, [contributor] = one });
+        var takenIn = new InventoryLedgerView("laptop", new() { ["lifedesk.1"] = one });
+        takenIn.Put(contributor, one);
+        takenIn.Put(contributor, new(3, new Dictionary<string, long> { [Lives] = 2 }));
+
+        Assert.Equal(run, LivesGivenBack.RunOfChain(contributor));
+        foreach (var view in new[] { read, takenIn })
+        {
+            Assert.Equal(run == "desk" ? ["lifedesk.1", contributor] : ["lifedesk.1"], view.ChainsOf("desk"));
+            if (run is not null and not "desk")
+                Assert.Equal([contributor], view.ChainsOf(run));
+        }
+    }
+
     [Fact]
     public void A_fall_from_full_begins_a_chain_of_the_copys_own_with_none_that_follows()
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using CorvexNet.Localization;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Gameplay.UI.Scaling;
+using Tamsik.Animation;
 using Tamsik.Content;
 using Tamsik.Hosting;
 using Tamsik.Objects;
@@ -154,6 +156,8 @@ public sealed class PanelFitTests : IDisposable
             else if (isPopup && counters.FirstOrDefault(counter => Overlap(box, counter)) is { Width: > 0 } counter)
                 yield return $"{name} at {Of(box)} lies under a counter at {Of(counter)}";
         }
+        if (panel.GetComponent<PopupFit>() is { } fit && IntoTheRow(fit) is > 0.5f and var reach)
+            yield return $"{id}/Frame reaches {reach:0} px above the line below the HUD's row that its fit keeps";
         // A list cuts none of its pictures across its length, such as a card's ribbon standing out of its top.
         foreach (var image in panel.GetComponentsInChildren<Image>().Where(image => !seen.Contains(image.Transform)))
         {
@@ -230,6 +234,28 @@ public sealed class PanelFitTests : IDisposable
             }
         }
         return min.X > max.X ? null : new Rect(min, max - min);
+    }
+
+    /// <summary>
+    /// How far a popup's frame, with the ribbon and whatever else stands out of it, reaches above the line below the HUD's
+    /// row, wherever the frame is pinned: the fit moves the popup, and a frame pinned to its top edge has to move with it.
+    /// </summary>
+    private static float IntoTheRow(PopupFit fit)
+    {
+        var canvas = (RectTransform)fit.RectTransform.Parent!;
+        var screen = canvas.ScreenRect;
+        var line = screen.Center.Y + fit.Ceiling(canvas.Size) * screen.Height / canvas.Size.Y;
+        var frame = fit.Transform.Find("Frame")!;
+        var top = frame
+            .Children.OfType<RectTransform>()
+            // A picture that spins behind the frame reaches higher as it turns than where it is laid out.
+            .Where(child =>
+                child.SceneObject.ActiveSelf
+                && child.GetComponent<ClipPlayer>() is not { IsPlaying: true, Clip.Loop: true }
+            )
+            .Append((RectTransform)frame)
+            .Max(part => part.ScreenRect.Max.Y);
+        return top - line;
     }
 
     /// <summary>What a counter draws in its row: its pill, and the icon and the plus that hang past its ends.</summary>

@@ -197,8 +197,9 @@ public sealed class OfferWindowTests : OstrelSceneTest
     /// <summary>
     /// The game's clock is the services' time as last heard, so the computer's clock set past the end moves it only at
     /// their next answer; services that keep this computer's time, as the local ones do, moved with it at once. A store
-    /// sale tapped meanwhile is refused before the store is asked, the player told; the computer's clock put back to the
-    /// services' time, the bandstand's store sale begins again.
+    /// sale tapped meanwhile is refused before the store is asked, the player told, and the offers that clock holds as
+    /// ended leave the bar, ended, while it holds them so; the computer's clock put back to the services' time, they are
+    /// back on the bar and the bandstand's store sale begins again.
     /// </summary>
     [Fact]
     public void A_store_sale_is_not_begun_once_the_computers_clock_set_since_the_services_last_answer_is_past_the_end()
@@ -214,11 +215,29 @@ public sealed class OfferWindowTests : OstrelSceneTest
         Assert.False(GoesToTheStore(controller));
         Assert.False(Popup?.IsActive ?? false);
         TheOfferHasEnded();
+        Assert.Equal([Gone, Gone], SlotsRead());
+        Host.Step(90);
+        Assert.Equal([Gone, Gone], SlotsRead());
+        foreach (var offer in Offers)
+        {
+            controller.OpenPopup(1, offer);
+            Host.Step(2);
+            Assert.False(Popup?.IsActive ?? false);
+            TheOfferHasEnded();
+        }
 
         // Put back to the time that the services last told, the computer's clock agrees with the game's again.
         PassTime(TimeSpan.FromHours(-2));
         Frame();
         Assert.Null(BridgeRefs.DateTimeSystem.ComputerClockSetSinceTheNetwork);
+        Host.RunUntil(() => SlotsRead().All(read => read != Gone), seconds: 5);
+        Assert.Equal([Left(_end), ""], SlotsRead());
+        // Set on again with no sale refused, the bar goes on with the game's clock.
+        PassTime(TimeSpan.FromHours(2));
+        Host.Step(90);
+        Assert.Equal([Left(_end), ""], SlotsRead());
+        PassTime(TimeSpan.FromHours(-2));
+        Frame();
         Open(bandstand);
         Buy();
         Assert.True(GoesToTheStore(controller));

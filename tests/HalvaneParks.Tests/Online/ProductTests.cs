@@ -316,12 +316,17 @@ public sealed class ProductTests : OnlineTest
     /// A store sale of the bandstand offer's bundle, counted toward its limit of one as it was kept, that the services
     /// then refuse for good, at the next start or on a retry in the run that kept it: nothing is given, so it uses up
     /// nothing, and the offer is back on sale, across a start too, and sells its bundle once more; the refusal waits
-    /// to be told.
+    /// to be told. An offer that the services no longer sell is such a refusal.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_kept_sale_of_an_offers_bundle_refused_for_good_leaves_the_offer_on_sale(bool isRefusedInTheRun)
+    [InlineData(false, "INVALID_RECEIPT", "C8-1-5-1")]
+    [InlineData(true, "INVALID_RECEIPT", "C8-1-5-1")]
+    [InlineData(false, "OFFER_NOT_ON_SALE", "C8-4")]
+    public void A_kept_sale_of_an_offers_bundle_refused_for_good_leaves_the_offer_on_sale(
+        bool isRefusedInTheRun,
+        string refusal,
+        string code
+    )
     {
         FetchTheEvents();
         TransactionMetadata.SetKessimInfo(Bandstand()!);
@@ -339,11 +344,11 @@ public sealed class ProductTests : OnlineTest
         var copiedWhileKept = Resources.Model.Purchases.Select(entry => entry.Copy()).ToList();
 
         Backend.Faults.Clear();
-        Backend.Faults.Fail("iap/register", 400, "INVALID_RECEIPT");
+        Backend.Faults.Fail("iap/register", 400, refusal);
         if (!isRefusedInTheRun)
         {
             Restart();
-            GoOnline(backend => backend.Faults.Fail("iap/register", 400, "INVALID_RECEIPT"));
+            GoOnline(backend => backend.Faults.Fail("iap/register", 400, refusal));
             Host.Await(BridgeRefs.ProductsSystem.Initialize());
             FetchTheEvents();
             BridgeRefs.PendingOnlinePurchaseFacade.Initialize();
@@ -355,7 +360,7 @@ public sealed class ProductTests : OnlineTest
         Assert.Equal((0, 0), (Bought(), Resources.HardCurrency.Value));
         Assert.False(Bandstand()!.IsPurchaseLimitReached());
         Assert.Empty(PurchaseRecord.Lacking(Resources.Model.Purchases, copiedWhileKept));
-        Assert.Equal("C8-1-5-1", BridgeRefs.ProductsSystem.TakeRefusedSale()?.GetErrorCode());
+        Assert.Equal(code, BridgeRefs.ProductsSystem.TakeRefusedSale()?.GetErrorCode());
 
         Backend.Faults.Clear();
         Restart();

@@ -41,6 +41,10 @@ public class StoreErrorPopupUI : UIPanel
     [Stored]
     private Sprite? _keptSprite;
 
+    /// <summary>For the word that the backend is reached again after a log in from the popup.</summary>
+    [Stored]
+    private Sprite? _connectedSprite;
+
     private Sprite? _failureSprite;
 
     public event Action? CloseButtonClicked;
@@ -56,6 +60,7 @@ public class StoreErrorPopupUI : UIPanel
     {
         EnableButtons(true);
         _loading.SetActive(false);
+        ShowPicture(_connectedSprite);
         _titleText.Text = "loc:STORE_LOGIN_POPUP_CONNECTED_SUCCESSFULLY_TITLE";
         _messageBodyText.Text = "loc:STORE_LOGIN_POPUP_CONNECTED_SUCCESSFULLY_BODY";
         ShowOnly(_okButton);
@@ -66,7 +71,7 @@ public class StoreErrorPopupUI : UIPanel
     {
         EnableButtons(true);
         _loading.SetActive(false);
-        ShowPicture(isKept: false);
+        ShowPicture(null);
         _titleText.Text = "loc:STORE_LOGIN_POPUP_FAILED_TO_CONNECT_TITLE";
         _messageBodyText.Text = SorventErrorMessageHelper.GetMessageString(error);
         ShowOnly(SorventErrorMessageHelper.IsConnectionFailError(error) ? _retryButton : _okButton);
@@ -99,7 +104,7 @@ public class StoreErrorPopupUI : UIPanel
     {
         _loading.SetActive(false);
         var (title, body, button) = DescribeFailure(BuyResponse);
-        ShowPicture(SorventErrorMessageHelper.IsKeptSale(BuyResponse?.Error));
+        ShowPicture(SorventErrorMessageHelper.IsKeptSale(BuyResponse?.Error) ? _keptSprite : null);
         _titleText.Text = title;
         _messageBodyText.Text = body;
         ShowOnly(
@@ -148,10 +153,11 @@ public class StoreErrorPopupUI : UIPanel
             button.IsInteractable = isEnabled;
     }
 
-    private void ShowPicture(bool isKept)
+    /// <param name="sprite">What the popup says, or none for a failure, which has the popup's own picture.</param>
+    private void ShowPicture(Sprite? sprite)
     {
         _failureSprite ??= _picture.Sprite;
-        _picture.Sprite = isKept && _keptSprite is not null ? _keptSprite : _failureSprite;
+        _picture.Sprite = sprite ?? _failureSprite;
     }
 
     private void ShowOnly(Button shown)

@@ -12,6 +12,7 @@ namespace Workshop.Journeys;
 /// at the next start, and nothing is given yet; at the next start the sale is registered and shown in its gift box, as a sale registered at once is;
 /// the game closed before the box opens shows it at the start after, and the sale is given once. Then a sale that the
 /// services refuse for a while is given in the run that kept it, once they take it; and a sale that the services refuse for good is told as failed, with no call to try again, and holds up no later purchase.
+/// Last, a park started without its services asks for a log in at a store sale, and its log in is told as connected.
 /// </summary>
 internal sealed class OfflineSaleJourney : Journey
 {
@@ -24,6 +25,11 @@ internal sealed class OfflineSaleJourney : Journey
             new(SellOffline) { Device = Device },
             new(CloseAsItsBoxShows) { Device = Device },
             new(FindItGiven) { Device = Device },
+            new(ConnectFromTheShop)
+            {
+                Device = Device,
+                Configure = options => options with { OnServicesStarted = services => services.Stop() },
+            },
         ];
 
     private static async Task SellOffline(Player player)
@@ -62,7 +68,7 @@ internal sealed class OfflineSaleJourney : Journey
         await player.WaitForTheSplash();
         await player.Resume();
         await player.WaitFor(UIPanelId.TAP_OPEN);
-        await player.Wait(0.5f);
+        await player.WaitForTheBoxToLand();
         player.ShootWithTexts("given-at-the-next-start");
         await player.CollectTheGiftBox();
         await player.Until(() => ShopSteps.HardCurrency == gems + Gems, what: "the sale's gems");
@@ -93,7 +99,7 @@ internal sealed class OfflineSaleJourney : Journey
         player.Launch.Services.Faults.Clear();
         // The next try comes within two minutes of the game's clock.
         await player.Until(() => player.Sees(UIPanelId.TAP_OPEN), 150, "the kept sale's box, in the run that kept it");
-        await player.Wait(0.5f);
+        await player.WaitForTheBoxToLand();
         player.ShootWithTexts("given-in-the-same-run");
         await player.CollectTheGiftBox();
         await player.Until(() => ShopSteps.HardCurrency == gems + Gems, what: "the sale's gems");
@@ -128,6 +134,41 @@ internal sealed class OfflineSaleJourney : Journey
         Expect.Equal(gems, ShopSteps.HardCurrency);
     }
 
+    /// <summary>
+    /// A park started with no services to reach asks for a log in at a store sale, with the picture of a connection lost;
+    /// once the services are back, the log in says that it is connected, and no longer wears that picture.
+    /// </summary>
+    private static async Task ConnectFromTheShop(Player player)
+    {
+        player.AllowAStartOffline();
+        await player.ArriveInTheLand();
+        await player.Tap(UIPanelId.HUD_HARD_CURRENCY, "Plus");
+        await player.WaitForTheShop();
+        // As the store's card asks before its sale.
+        Expect.That(!Scenes.Find<ShopPresenter>()!.CanReachStore(), "no store sale without the services");
+        await player.WaitFor(UIPanelId.STORE_ERROR_POPUP, "Login");
+        await player.Wait(1);
+        player.ShootWithTexts("log-in-asked");
+        Expect.Equal("app/offline", PopupPicture());
+        player.Launch.Services.Start();
+        await player.Tap(UIPanelId.STORE_ERROR_POPUP, "Login");
+        await player.Until(
+            () =>
+                player
+                    .Reads(UIPanelId.STORE_ERROR_POPUP)
+                    .Contains(Texts.Get("STORE_LOGIN_POPUP_CONNECTED_SUCCESSFULLY_TITLE")),
+            30,
+            "the word that the park is connected"
+        );
+        await player.Wait(1);
+        player.ShootWithTexts("connected");
+        Expect.Equal(ConnectedPicture, PopupPicture());
+        await player.Tap(UIPanelId.STORE_ERROR_POPUP, "Ok");
+        await player.WaitUntilGone(UIPanelId.STORE_ERROR_POPUP);
+    }
+
+    private const string ConnectedPicture = "app/online";
+
     /// <summary>A kept sale is safe, on its way to the servers: not the failures' picture of a connection lost.</summary>
     private const string KeptPicture = "app/cloud_save";
 
@@ -146,7 +187,7 @@ internal sealed class OfflineSaleJourney : Journey
         await player.WaitFor(TestPurchaseDialog.Id, "Buy");
         await player.Tap(TestPurchaseDialog.Id, "Buy");
         await player.WaitFor(UIPanelId.STORE_ERROR_POPUP, "Ok");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.STORE_ERROR_POPUP);
         player.ShootWithTexts(shot);
         return player.Reads(UIPanelId.STORE_ERROR_POPUP);
     }

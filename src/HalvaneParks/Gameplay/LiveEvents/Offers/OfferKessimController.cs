@@ -48,6 +48,14 @@ public sealed class OfferKessimController : SceneBehaviour
     /// <summary>Which offer each slot of the bar holds, so that the slot of an offer that sells out can go.</summary>
     private readonly OfferKessimEventModel?[] _slotOffers = new OfferKessimEventModel?[2];
 
+    /// <summary>
+    /// The computer's clock, set since the services' time was heard, refused a store sale: services that keep this
+    /// computer's time moved with it, so every offer is off sale where that clock holds it so, off the bar and without its
+    /// popup, until the game's clock catches up or the computer's is put back, so that no countdown goes on that the
+    /// refusal contradicts.
+    /// </summary>
+    private bool _isJudgedByTheComputersClock;
+
     private static KessimEventsModel Events => BridgeRefs.KessimEventsModel;
 
     /// <summary>Shows the popup of every eligible offer not yet seen, in the order they began, and fills the bar.</summary>
@@ -103,11 +111,13 @@ public sealed class OfferKessimController : SceneBehaviour
     }
 
     /// <summary>The offers that this player may see now, in the order in which they began.</summary>
-    private static List<OfferKessimEventModel> EligibleOffers() =>
+    private List<OfferKessimEventModel> EligibleOffers() =>
         [
             .. Events
                 .GetEventsByType<OfferKessimEventModel>()
-                .Where(offer => offer.TriggerConditionsValid() && IsSanityCheckValid(offer))
+                .Where(offer =>
+                    offer.TriggerConditionsValid() && IsSanityCheckValid(offer) && RefusingClock(offer) is null
+                )
                 .OrderBy(offer => offer.UtcBeginTimestamp ?? DateTime.MinValue),
         ];
 
@@ -196,7 +206,7 @@ public sealed class OfferKessimController : SceneBehaviour
     protected override void Update()
     {
         for (var index = 0; index < _slotOffers.Length; index++)
-            if (_slotOffers[index] is { } offer && !offer.IsActive())
+            if (_slotOffers[index] is { } offer && (!offer.IsActive() || RefusingClock(offer) is not null))
                 HideSlot(index);
         if (_offerKessimEventPopupUi is { Model: { } shown } && !IsBuyingInTheStore)
             IsOnSale(shown);
@@ -225,12 +235,29 @@ public sealed class OfferKessimController : SceneBehaviour
     /// </summary>
     private bool IsOnSale(OfferKessimEventModel offer)
     {
-        if (offer.IsActive())
+        var refusing = RefusingClock(offer);
+        if (offer.IsActive() && refusing is null)
             return true;
         Trace.LogWarning($"The offer {offer.Id} is not on sale now: it sells nothing, and shows no popup.");
-        TellItIsNotOnSale(offer, BridgeRefs.DateTimeSystem.UtcNow);
+        TellItIsNotOnSale(offer, refusing ?? BridgeRefs.DateTimeSystem.UtcNow);
         return false;
     }
+
+    /// <summary>The computer's clock, where it has refused a store sale and holds this offer off sale.</summary>
+    private DateTime? RefusingClock(OfferKessimEventModel offer)
+    {
+        if (!_isJudgedByTheComputersClock)
+            return null;
+        if (BridgeRefs.DateTimeSystem.ComputerClockSetSinceTheNetwork is not { } computer)
+        {
+            _isJudgedByTheComputersClock = false;
+            return null;
+        }
+        return IsWithin(offer, computer) ? null : computer;
+    }
+
+    private static bool IsWithin(OfferKessimEventModel offer, DateTime now) =>
+        offer.UtcBeginTimestamp <= now && now < offer.UtcEndTimestamp;
 
     /// <summary>
     /// A store sale begins only while the offer is on sale by the game's clock, and by the computer's too where that was
@@ -239,14 +266,13 @@ public sealed class OfferKessimController : SceneBehaviour
     /// </summary>
     private bool IsOnSaleInTheStore(OfferKessimEventModel offer)
     {
-        if (
-            BridgeRefs.DateTimeSystem.ComputerClockSetSinceTheNetwork is not { } computer
-            || (offer.UtcBeginTimestamp <= computer && computer < offer.UtcEndTimestamp)
-        )
+        if (BridgeRefs.DateTimeSystem.ComputerClockSetSinceTheNetwork is not { } computer || IsWithin(offer, computer))
             return IsOnSale(offer);
         Trace.LogWarning(
             $"The offer {offer.Id} is not on sale by the computer's clock, set since the services' time was heard: the store is not asked."
         );
+        // The bar follows from the next frame on.
+        _isJudgedByTheComputersClock = true;
         TellItIsNotOnSale(offer, computer);
         return false;
     }

@@ -32,7 +32,7 @@ public sealed class PopupFit : UIBehaviour
     /// </summary>
     public static (float Scale, float Rise) Fit(Rect box, Vector2 canvas, float clearAbove, float margin)
     {
-        var top = canvas.Y / 2 - clearAbove * NarrowScreenFit.ScaleFor(canvas.X, NarrowScreenFit.RowWidth);
+        var top = Ceiling(canvas, clearAbove);
         var bottom = -canvas.Y / 2 + margin;
         var side = canvas.X / 2 - margin;
         var scale = MathF.Min(
@@ -43,6 +43,12 @@ public sealed class PopupFit : UIBehaviour
         rise = MathF.Max(rise, bottom - box.Min.Y * scale);
         return (scale, rise);
     }
+
+    /// <summary>The highest that the frame reaches on a <paramref name="canvas"/>, above its middle: below the HUD's row.</summary>
+    public float Ceiling(Vector2 canvas) => Ceiling(canvas, _clearAbove);
+
+    private static float Ceiling(Vector2 canvas, float clearAbove) =>
+        canvas.Y / 2 - clearAbove * NarrowScreenFit.ScaleFor(canvas.X, NarrowScreenFit.RowWidth);
 
     protected override void OnEnable() => _fitFor = null;
 

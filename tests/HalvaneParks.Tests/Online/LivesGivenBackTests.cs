@@ -521,6 +521,38 @@ public sealed class LivesGivenBackTests
     /// The laptop's lives were filled otherwise (bought) while the desk's chain still followed its own: the next fall from
     /// full is the laptop's own, under a chain of its own, with none that follows.
     /// </summary>
+    /// <summary>
+    /// A run's chains are found by the run's name, whether the ledger held them as it was read or took them in since,
+    /// once however often they change; a contribution that only looks like one is no chain. The take-up looks the
+    /// other copy's chains up so, and a new chain's base this run's own.
+    /// </summary>
+    [Theory]
+    [InlineData("lifedesk.0", "desk")]
+    [InlineData("lifedesk.12", "desk")]
+    [InlineData("lifedesk.a.3", "desk.a")]
+    [InlineData("life.3", "")]
+    [InlineData("lifedesk.", null)]
+    [InlineData("lifedesk.3a", null)]
+    [InlineData("lifedesk", null)]
+    [InlineData("gift.lifedesk.0", null)]
+    [InlineData("desk", null)]
+    public void A_runs_chains_are_found_by_its_name_as_read_and_as_taken_in(string contributor, string? run)
+    {
+        var one = new InventoryContribution(2, new Dictionary<string, long> { [Lives] = 1 });
+        var read = new InventoryLedgerView("laptop", new() { ["lifedesk.1"] = one, [contributor] = one });
+        var takenIn = new InventoryLedgerView("laptop", new() { ["lifedesk.1"] = one });
+        takenIn.Put(contributor, one);
+        takenIn.Put(contributor, new(3, new Dictionary<string, long> { [Lives] = 2 }));
+
+        Assert.Equal(run, LivesGivenBack.RunOfChain(contributor));
+        foreach (var view in new[] { read, takenIn })
+        {
+            Assert.Equal(run == "desk" ? ["lifedesk.1", contributor] : ["lifedesk.1"], view.ChainsOf("desk"));
+            if (run is not null and not "desk")
+                Assert.Equal([contributor], view.ChainsOf(run));
+        }
+    }
+
     [Fact]
     public void A_fall_from_full_begins_a_chain_of_the_copys_own_with_none_that_follows()
     {

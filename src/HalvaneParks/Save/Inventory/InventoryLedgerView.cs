@@ -28,6 +28,13 @@ public sealed class InventoryLedgerView(
     private readonly Dictionary<string, Int128> _sums = SumsOf(known.Values);
 
     /// <summary>
+    /// Each run's chains of lives given back, by the run that began them, in the order that the ledger here came to
+    /// know them, kept as contributors come: a merge that takes another copy's losses in looks up that run's chains,
+    /// which cost what that run has, not what the ledger holds.
+    /// </summary>
+    private readonly Dictionary<string, List<string>> _chains = ChainsByRun(known.Keys);
+
+    /// <summary>
     /// The server's amounts as a file from before there was a ledger kept them; null once the first ledger is taken in.
     /// </summary>
     private IReadOnlyDictionary<string, long>? _lastSeenWithoutLedger = lastSeenWithoutLedger;
@@ -63,6 +70,9 @@ public sealed class InventoryLedgerView(
 
     public static string NewContributor() => Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture)[..16];
 
+    /// <summary>The contributors that are chains of lives that the run given began (<see cref="LivesGivenBack.RunOfChain"/>).</summary>
+    public IReadOnlyList<string> ChainsOf(string run) => _chains.GetValueOrDefault(run) ?? [];
+
     public Dictionary<string, long> Sum() => _sums.ToDictionary(sum => sum.Key, sum => (long)sum.Value);
 
     /// <summary>The contributors whose contribution changed here since the last call.</summary>
@@ -83,6 +93,8 @@ public sealed class InventoryLedgerView(
         _asked?.Keep(contributor, before);
         _known[contributor] = contribution;
         _changed.Add(contributor);
+        if (!isKnown)
+            AddChain(_chains, contributor);
         if (_bucketDigests.Length == 0)
             return;
         var bucket = LedgerDigest.BucketOf(contributor, _bucketDigests.Length);
@@ -178,6 +190,23 @@ public sealed class InventoryLedgerView(
         public IEnumerable<string> Keys => this.Select(entry => entry.Key);
 
         public IEnumerable<InventoryContribution> Values => this.Select(entry => entry.Value);
+    }
+
+    private static Dictionary<string, List<string>> ChainsByRun(IEnumerable<string> contributors)
+    {
+        var chains = new Dictionary<string, List<string>>();
+        foreach (var contributor in contributors)
+            AddChain(chains, contributor);
+        return chains;
+    }
+
+    private static void AddChain(Dictionary<string, List<string>> chains, string contributor)
+    {
+        if (LivesGivenBack.RunOfChain(contributor) is not { } run)
+            return;
+        if (!chains.TryGetValue(run, out var names))
+            chains[run] = names = [];
+        names.Add(contributor);
     }
 
     private static Dictionary<string, Int128> SumsOf(IEnumerable<InventoryContribution> contributions)

@@ -422,9 +422,8 @@ public sealed class LivesGivenBack
         // Above every count that a copy of any earlier chain of this run's can reach, the name's own earlier use among
         // them: the run's latest chain is the one of the highest base, as a copy that takes its losses in finds it.
         var reached = _names.Max(used => used.Reached);
-        foreach (var (contributor, contribution) in view?.Known ?? new Dictionary<string, InventoryContribution>())
-            if (IsChainOf(contributor, me))
-                reached = Math.Max(reached, contribution.Count);
+        foreach (var name in view?.ChainsOf(me) ?? [])
+            reached = Math.Max(reached, view!.Known[name].Count);
         (use.Reached, use.Base, use.Owed, use.EndedAt) = (reached, reached + Math.Max(1, cap), 0, null);
         SetAside(chain);
         (chain.Name, chain.Base) = (use.Name, use.Base);
@@ -465,10 +464,24 @@ public sealed class LivesGivenBack
             : null;
 
     /// <summary>Whether the contribution is of a chain that the run given began.</summary>
-    private static bool IsChainOf(string contributor, string run) =>
-        contributor.Length > Prefix.Length + run.Length + 1
-        && contributor.StartsWith(Prefix + run + ".", StringComparison.Ordinal)
-        && contributor.AsSpan(Prefix.Length + run.Length + 1).ContainsAnyExceptInRange('0', '9') is false;
+    private static bool IsChainOf(string contributor, string run) => RunOfChain(contributor) == run;
+
+    /// <summary>
+    /// The run that began the chain of lives that the contribution is of, its name the prefix, the run's and a number
+    /// after the last dot; null for a contribution of no chain.
+    /// </summary>
+    public static string? RunOfChain(string contributor)
+    {
+        if (!contributor.StartsWith(Prefix, StringComparison.Ordinal))
+            return null;
+        var dot = contributor.LastIndexOf('.');
+        return
+            dot >= Prefix.Length
+            && dot < contributor.Length - 1
+            && contributor.AsSpan(dot + 1).ContainsAnyExceptInRange('0', '9') is false
+            ? contributor[Prefix.Length..dot]
+            : null;
+    }
 
     /// <summary>
     /// A merge took in other copies' losses of lives, which each copy gives back under its latest chain, as the services
@@ -506,7 +519,8 @@ public sealed class LivesGivenBack
             .Select(run =>
                 (
                     Run: run,
-                    Latest: view.Known.Where(known => IsChainOf(known.Key, run))
+                    Latest: view.ChainsOf(run)
+                        .Select(name => KeyValuePair.Create(name, view.Known[name]))
                         .OrderByDescending(known => BaseOf(known.Value))
                         .FirstOrDefault()
                 )

@@ -91,9 +91,10 @@ public sealed class LedgerModelTests
     /// again the services hold the cap; and again from the moment before, the devices started afresh, one life at a time
     /// in turn with all merged between, to the cap. With <c>SYNC_MODEL_STRICT</c> set, as the model counts the lives
     /// (never as the game does), after every step: the timers gave back no more lives than were lost, each once however
-    /// many copies gave it; and the services took back beyond the cap no more than lives given, and lives bought on one
-    /// copy as another filled the same lack before either heard of the other. In turn, each merge leaves the services and
-    /// every device with just the life given: a life given twice fails there, below the cap or above it.
+    /// many copies gave it; and since all last agreed the services took back beyond the cap no more than lives given
+    /// since, and lives bought on one copy as another filled the same lack before either had heard of the other. In turn,
+    /// each merge leaves the services and every device with just the life given: a life given twice fails there, below
+    /// the cap or above it.
     /// </summary>
     [Fact]
     [Trait("Category", "Long")]
@@ -197,9 +198,15 @@ public sealed class LedgerModelTests
                 failures.Add((seed, failure.Message));
             }
         }
+        // Each failure's kind: its words up to the first figure or colon.
+        var kinds = failures
+            .GroupBy(failure => new string([
+                .. failure.Message.Split(": ", 2)[^1].TakeWhile(letter => !char.IsDigit(letter) && letter != ':'),
+            ]))
+            .Select(kind => $"{kind.Count()} \"{kind.Key.Trim()}\"");
         Assert.True(
             failures.Count == 0,
-            $"{failures.Count} of {seeds.Count} schedules failed, seeds {string.Join(", ", failures.Select(failure => failure.Seed))}. "
+            $"{failures.Count} of {seeds.Count} schedules failed, seeds {string.Join(", ", failures.Select(failure => failure.Seed))} ({string.Join(", ", kinds)}). "
                 + failures.FirstOrDefault().Message
         );
     }
@@ -747,10 +754,7 @@ public sealed class LedgerModelTests
             HashSet<(string, long, long)> Lives,
             Dictionary<(string, long), InventoryContribution> Given,
             LivesCounted Counted,
-            Dictionary<Device, Dictionary<Device, int>> Heard,
-            Dictionary<Device, int> ServicesHeard,
-            List<(Device, Dictionary<Device, int>, long)> Bought,
-            List<(Device, Dictionary<Device, int>)> ByTime
+            Hearing Hearing
         );
 
         private Moment Now() =>
@@ -761,10 +765,7 @@ public sealed class LedgerModelTests
                 [.. _lives],
                 new(_given),
                 _counted.Copy(),
-                _heard.ToDictionary(heard => heard.Key, heard => new Dictionary<Device, int>(heard.Value)),
-                new(_servicesHeard),
-                [.. _bought],
-                [.. _byTime]
+                _hearing.Copy()
             );
 
         /// <summary>The services put back from their copy, and each device started again on its folder as it was.</summary>
@@ -783,9 +784,7 @@ public sealed class LedgerModelTests
             _given.Clear();
             foreach (var (key, contribution) in moment.Given)
                 _given[key] = contribution;
-            _counted = moment.Counted.Copy();
-            _heard = moment.Heard.ToDictionary(heard => heard.Key, heard => new Dictionary<Device, int>(heard.Value));
-            (_servicesHeard, _bought, _byTime) = (new(moment.ServicesHeard), [.. moment.Bought], [.. moment.ByTime]);
+            (_counted, _hearing) = (moment.Counted.Copy(), moment.Hearing.Copy());
         }
 
         private void Step(Device device)
@@ -1121,82 +1120,28 @@ public sealed class LedgerModelTests
         /// <summary>What the model counts of the device's lives is on its disk now.</summary>
         private void TakeTheCount(Device device)
         {
-            var (counted, heard) = (device.LivesUnwritten, HeardOn(device));
+            var counted = device.LivesUnwritten;
             _counted.Add(counted);
             device.LivesUnwritten = new();
-            if (counted.Bought == 0 && counted.GivenByTime == 0)
+            if (counted.Bought == 0 && counted.GivenByTime == 0 && counted.Lost == 0)
                 return;
-            // Each of its writes is an event that the others hear of once the services pass it on.
-            heard[device] = heard.GetValueOrDefault(device) + 1;
+            var happened = _hearing.Happens(device);
+            _hearing.Lost.AddRange(Enumerable.Repeat(happened, (int)counted.Lost));
             if (counted.Bought > 0)
-                _bought.Add((device, new(heard), counted.Bought));
-            for (var life = 0; life < counted.GivenByTime; life++)
-                _byTime.Add((device, new(heard)));
+                _hearing.Bought.Add((happened, counted.Bought));
+            _hearing.ByTime.AddRange(Enumerable.Repeat(happened, (int)counted.GivenByTime));
         }
 
-        /// <summary>
-        /// Of each device's writes of lives bought or given back by time, the last that a device has surely heard of,
-        /// by merges with no fault that sent all it held and took in all that the services held.
-        /// </summary>
-        private Dictionary<Device, Dictionary<Device, int>> _heard = [];
-
-        /// <summary>The same, of what the services hold.</summary>
-        private Dictionary<Device, int> _servicesHeard = [];
-
-        /// <summary>Each write of lives bought: where, what it had heard of then, and how many.</summary>
-        private List<(Device Where, Dictionary<Device, int> Heard, long Lives)> _bought = [];
-
-        /// <summary>Each life given back by time that a disk took: where, and what it had heard of then.</summary>
-        private List<(Device Where, Dictionary<Device, int> Heard)> _byTime = [];
-
-        private Dictionary<Device, int> HeardOn(Device device) =>
-            _heard.TryGetValue(device, out var heard) ? heard : _heard[device] = [];
-
-        /// <summary>A merge with no fault: the services hold all that the device did, and it all that they did.</summary>
-        private void Heard(Device device)
-        {
-            var heard = HeardOn(device);
-            foreach (var (origin, last) in heard)
-                _servicesHeard[origin] = Math.Max(_servicesHeard.GetValueOrDefault(origin), last);
-            foreach (var (origin, last) in _servicesHeard)
-                heard[origin] = Math.Max(heard.GetValueOrDefault(origin), last);
-        }
-
-        /// <summary>
-        /// The lives bought that may have raced another copy's filling of the same lack, a life that its timer gave back
-        /// or lives bought there: neither copy had heard of the other's. Each pair of purchases counts once; counted
-        /// generously, so that only what no such race can explain is left.
-        /// </summary>
-        private long RacedLivesBought()
-        {
-            static bool Apart(
-                (Device Where, Dictionary<Device, int> Heard) one,
-                (Device Where, Dictionary<Device, int> Heard) other
-            ) =>
-                one.Where != other.Where
-                && one.Heard.GetValueOrDefault(other.Where) < other.Heard[other.Where]
-                && other.Heard.GetValueOrDefault(one.Where) < one.Heard[one.Where];
-            long raced = 0;
-            for (var each = 0; each < _bought.Count; each++)
-            {
-                var (where, heard, lives) = _bought[each];
-                var racing =
-                    _byTime.Count(life => Apart(life, (where, heard)))
-                    + _bought
-                        .Take(each)
-                        .Where(earlier => Apart((earlier.Where, earlier.Heard), (where, heard)))
-                        .Sum(earlier => earlier.Lives);
-                raced += Math.Min(lives, racing);
-            }
-            return raced;
-        }
+        private Hearing _hearing = new();
 
         /// <summary>
         /// With <c>SYNC_MODEL_STRICT</c> set, after every step of the lives alone, as the model counts them: the lives
         /// that the timers gave back and a disk took, each once however many copies gave it, are no more than the
-        /// levels lost; and the services took back beyond the cap no more than lives bought and given, which alone may
-        /// leave more than the cap by the rules (one copy buys a life while the other's timer gives the same lack back,
-        /// and the player has both, as on one device a life bought a minute before the timer's).
+        /// levels lost; and since all last agreed the services took back beyond the cap no more than lives given since
+        /// and lives bought that raced another copy's filling of the same lack, which alone may leave more than the cap
+        /// by the rules (one copy buys a life while the other's timer gives the same lack back, and the player has both,
+        /// as on one device a life bought a minute before the timer's). Where all sent, the services hold what the model
+        /// counts.
         /// </summary>
         private void CheckTheLivesCounted()
         {
@@ -1214,10 +1159,14 @@ public sealed class LedgerModelTests
                 throw new Failure(
                     $"a life given back by time twice: the timers gave back {_counted.GivenByTime} ({_counted.ByTime.Count} under chains, {_counted.OwnByTime} as runs' own), where {_counted.Lost} were lost"
                 );
-            var (takenBack, given) = (TakenBack(_services.Held), _counted.GivenByTheServices - LivesCap);
-            if (takenBack > given && takenBack > RacedLivesBought() + given)
+            // Since all last agreed: what was bought before is all heard of, and taken back where it went beyond.
+            var (takenBack, given) = (
+                TakenBack(_services.Held) - _hearing.TakenBack,
+                _counted.GivenByTheServices - _hearing.Given
+            );
+            if (takenBack > given && takenBack > _hearing.RacedLivesBought(_devices.Length) + given)
                 throw new Failure(
-                    $"the services took back {takenBack} lives beyond the cap, where {given} were given and {_counted.Bought} bought, {RacedLivesBought()} of them as another copy filled the same lack, neither having heard of the other"
+                    $"the services took back {takenBack} lives beyond the cap since all last agreed, where {given} were given and {_hearing.Bought.Sum(bought => bought.Lives)} bought, {_hearing.RacedLivesBought(_devices.Length)} of them as another copy filled the same lack, neither having heard of the other"
                 );
         }
 
@@ -1348,6 +1297,19 @@ public sealed class LedgerModelTests
             // As the game's merge waits for the boot's read of the whole ledger.
             TakeInTheWhole(device);
             Note($"{device.Name}: merge (at most {_most} a request)");
+            _hearing.Merged(device, surely: false);
+            try
+            {
+                MergeOnce(device);
+            }
+            finally
+            {
+                _hearing.Merged(device, surely: false);
+            }
+        }
+
+        private void MergeOnce(Device device)
+        {
             var merges = ++_merges;
             HashSet<string> takenBackBefore =
             [
@@ -1383,7 +1345,7 @@ public sealed class LedgerModelTests
                 device.IsSent = device.Unsaved.Count == 0;
             if (isAllSent && isFaultless && merges == _merges)
             {
-                Heard(device);
+                _hearing.Merged(device, surely: true);
                 CheckTheLivesAfter(device, takenBackBefore);
             }
             else if (!isAllSent && isFaultless)
@@ -1982,6 +1944,11 @@ public sealed class LedgerModelTests
                     _services.Park = null;
                 }
             _upGoing.Clear();
+            _hearing.Agree(
+                TakenBack(_services.Held),
+                _counted.GivenByTheServices,
+                LivesCap - _services.Amounts.GetValueOrDefault(LifeCount)
+            );
             // The services hold all: what a park carries goes with it only until they do.
             foreach (var device in _devices)
                 if (device.Park.Count > 0 || device.Disk.Park.Count > 0)
@@ -2035,6 +2002,123 @@ public sealed class LedgerModelTests
 
     private static string Show(IReadOnlyDictionary<string, long> amounts) =>
         string.Join(" ", amounts.Where(entry => entry.Value != 0).Select(entry => $"{entry.Key}:{entry.Value}"));
+
+    /// <summary>
+    /// What each device has heard of the others' lives, as the model follows it: each write of levels lost, lives
+    /// bought or lives given back by time is an event of its device's. A device has surely heard of the others' up to
+    /// the last that merges with no fault, which sent all that it held and took in all that the services held, passed
+    /// on; it may have heard of all that any merge could have passed on.
+    /// </summary>
+    private sealed class Hearing
+    {
+        /// <summary>An event: where, and the last of each device's that its device had surely, or may have, heard of.</summary>
+        public sealed record Event(Device Where, Dictionary<Device, int> Surely, Dictionary<Device, int> Maybe)
+        {
+            public bool SurelyKnew(Event other) => Surely.GetValueOrDefault(other.Where) >= other.Surely[other.Where];
+
+            public bool MayHaveKnown(Event other) => Maybe.GetValueOrDefault(other.Where) >= other.Maybe[other.Where];
+
+            /// <summary>Neither device had surely heard of the other's event: they may have raced.</summary>
+            public bool IsApart(Event other) => Where != other.Where && !SurelyKnew(other) && !other.SurelyKnew(this);
+        }
+
+        private Dictionary<Device, Dictionary<Device, int>> _surely = [];
+        private Dictionary<Device, Dictionary<Device, int>> _maybe = [];
+        private Dictionary<Device, int> _servicesSurely = [];
+        private Dictionary<Device, int> _servicesMaybe = [];
+
+        /// <summary>Since all last agreed: lives bought, given back by time and lost, and what was taken back or given before.</summary>
+        public List<(Event Where, long Lives)> Bought { get; private set; } = [];
+        public List<Event> ByTime { get; private set; } = [];
+        public List<Event> Lost { get; private set; } = [];
+        public long TakenBack { get; private set; }
+        public long Given { get; private set; }
+
+        /// <summary>The lives lacking as all last agreed, lost before, which every device had heard of.</summary>
+        public long Lacking { get; private set; }
+
+        /// <summary>
+        /// All merged and agree, none beyond the cap: every device has heard of all before, so no race of it explains
+        /// what is taken back from now on.
+        /// </summary>
+        public void Agree(long takenBack, long given, long lacking)
+        {
+            (TakenBack, Given, Lacking) = (takenBack, given, Math.Max(0, lacking));
+            Bought.Clear();
+            ByTime.Clear();
+            Lost.Clear();
+        }
+
+        public Event Happens(Device device)
+        {
+            var (surely, maybe) = (Of(_surely, device), Of(_maybe, device));
+            surely[device] = maybe[device] = surely.GetValueOrDefault(device) + 1;
+            return new(device, new(surely), new(maybe));
+        }
+
+        /// <summary>A merge: with no fault, both sides surely hold what either did; with any, they may.</summary>
+        public void Merged(Device device, bool surely)
+        {
+            Share(Of(_maybe, device), _servicesMaybe);
+            if (surely)
+                Share(Of(_surely, device), _servicesSurely);
+        }
+
+        private static void Share(Dictionary<Device, int> device, Dictionary<Device, int> services)
+        {
+            foreach (var (origin, last) in device)
+                services[origin] = Math.Max(services.GetValueOrDefault(origin), last);
+            foreach (var (origin, last) in services)
+                device[origin] = last;
+        }
+
+        private static Dictionary<Device, int> Of(Dictionary<Device, Dictionary<Device, int>> heard, Device device) =>
+            heard.TryGetValue(device, out var known) ? known : heard[device] = [];
+
+        public Hearing Copy() =>
+            new()
+            {
+                _surely = _surely.ToDictionary(known => known.Key, known => new Dictionary<Device, int>(known.Value)),
+                _maybe = _maybe.ToDictionary(known => known.Key, known => new Dictionary<Device, int>(known.Value)),
+                _servicesSurely = new(_servicesSurely),
+                _servicesMaybe = new(_servicesMaybe),
+                Bought = [.. Bought],
+                ByTime = [.. ByTime],
+                Lost = [.. Lost],
+                TakenBack = TakenBack,
+                Given = Given,
+                Lacking = Lacking,
+            };
+
+        /// <summary>
+        /// The lives bought that may have raced another copy's filling of the same lack, a life that its timer gave
+        /// back or lives bought there: neither copy had surely heard of the other's, and both may have heard of a level
+        /// lost. Each pair of purchases counts once, and each level lost once for each copy beyond the first, as a copy
+        /// fills a lack once; counted generously, so that only what no such race can explain is left.
+        /// </summary>
+        public long RacedLivesBought(int devices)
+        {
+            long raced = 0;
+            HashSet<int> lacks = [];
+            for (var each = 0; each < Bought.Count; each++)
+            {
+                var (bought, lives) = Bought[each];
+                List<(Event Filled, long Lives)> racing =
+                [
+                    .. ByTime.Where(bought.IsApart).Select(life => (life, 1L)),
+                    .. Bought.Take(each).Where(earlier => bought.IsApart(earlier.Where)),
+                ];
+                raced += Math.Min(lives, racing.Sum(filled => filled.Lives));
+                for (var lost = 0; lost < Lost.Count; lost++)
+                    if (
+                        bought.MayHaveKnown(Lost[lost])
+                        && racing.Exists(filled => filled.Filled.MayHaveKnown(Lost[lost]))
+                    )
+                        lacks.Add(lost);
+            }
+            return Math.Min(raced, (lacks.Count + Lacking) * (devices - 1L));
+        }
+    }
 
     /// <summary>
     /// The lives as the model counts them, apart from what the game decides of them: the levels lost, the lives bought

@@ -273,10 +273,8 @@ public sealed class LivesGivenBackTests
     /// earlier chain of the desk's that the laptop gave back, which the merge brings filled, gives way to the latest for
     /// what it owes, beside the laptop's own loss; one that follows the laptop's own gives way to it in its place. A
     /// life that the desk bought pays one of the desk's losses once: the desk's chain, owing all three that the laptop
-    /// lacked, owes two, where the laptop lacks two once the merge brought it. Lives that the desk bought and the cap took
-    /// back in the same merge (the laptop's timer had given the same back) paid none of its losses: its chain owes one.
-    /// A life that the phone gave under its chain that follows, and the laptop took in, takes no room from the laptop's
-    /// own.
+    /// lacked, owes two, where the laptop lacks two once the merge brought it. A life that the phone gave under its
+    /// chain that follows, and the laptop took in, takes no room from the laptop's own.
     /// </summary>
     [Theory]
     [InlineData("ended", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
@@ -333,7 +331,6 @@ public sealed class LivesGivenBackTests
         "lifephone.0 0..1, lifedesk.0 1..3"
     )]
     [InlineData("running", "desk 0, lifedesk.0 +1", 2, "lifelaptop.0", 0, long.MaxValue, "")]
-    [InlineData("running", "desk 0, lifedesk.0 +1, capdesk -2", 1, "lifedesk.0", 1, 2, "")]
     [InlineData("given, the desk's owing all", "desk +1", 2, "lifelaptop.0", 1, 1, "lifedesk.0 1..3")]
     [InlineData("the desk's", "desk -2", 3, "lifedesk.0", 1, 4, "")]
     [InlineData("the desk's, none given here", "desk -2, lifedesk.0 +1", 4, "lifedesk.0", 1, 4, "")]

@@ -662,11 +662,6 @@ public sealed class LivesGivenBack
                 && !followed.Exists(each => each.Name == contributor && IsSameUse(each, view))
             )
                 owed -= change.GetValueOrDefault(key);
-        // A take-back beyond the cap that the merge carried took back lives that the run's gains had filled beyond it
-        // (a life bought as another copy's timer gave one back): those gains paid none of the losses since.
-        foreach (var (contributor, change) in taken)
-            if (contributor.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal))
-                owed -= change.GetValueOrDefault(key);
         return (long)Int128.Clamp(owed, 0, missing);
     }
 

@@ -54,8 +54,10 @@ public static class RegularFile
     }
 
     /// <summary>The text of a file in UTF-8, read as <see cref="ReadAll(string, int)"/> reads it.</summary>
-    public static string ReadAllText(string path, int limit) =>
-        new StreamReader(new MemoryStream(ReadAll(path, limit)), Encoding.UTF8).ReadToEnd();
+    public static string ReadAllText(string path, int limit) => TextOf(ReadAll(path, limit));
+
+    /// <summary>The text that the bytes of a file hold, as <see cref="ReadAllText"/> reads it.</summary>
+    public static string TextOf(byte[] bytes) => new StreamReader(new MemoryStream(bytes), Encoding.UTF8).ReadToEnd();
 
     /// <summary>
     /// Whether what stands at the path, or what a link there leads to, is neither a file nor a folder: a pipe, a device or

@@ -34,35 +34,41 @@ public sealed class PanelsAtRestTests : LevelPopupTest
         base.Dispose();
     }
 
-    public static TheoryData<string, int, int> Panels()
+    public static TheoryData<string> Panels()
     {
         var content = new ContentLibrary(typeof(BridgeRefs).Assembly).AddFolder(ContentLibrary.DefaultFolder, "dev");
-        var panels = new TheoryData<string, int, int>();
+        var panels = new TheoryData<string>();
         foreach (var field in typeof(UIPanelId).GetFields())
             if (field.GetValue(null) is string id && content.Contains(typeof(Template), id))
-                foreach (var (width, height) in Windows)
-                    panels.Add(id, width, height);
+                panels.Add(id);
         return panels;
     }
 
+    /// <summary>At each window the panel is opened afresh, in one game: a start costs more than the frames.</summary>
     [Theory]
     [MemberData(nameof(Panels))]
-    public void A_panel_left_open_stays_as_it_came_to_rest(string id, int width, int height)
+    public void A_panel_left_open_stays_as_it_came_to_rest(string id)
     {
-        Screen.WindowSize = new(width, height);
-        var panel = Open<UIPanel>(id);
-        Host.Step(SettleFrames);
-        var atRest = Boxes(panel);
         var faults = new List<string>();
-
-        for (var frame = LookEvery; frame <= WatchedFrames && faults.Count == 0; frame += LookEvery)
+        foreach (var (width, height) in Windows)
         {
-            Host.Step(LookEvery);
-            foreach (var (rect, box) in Boxes(panel))
-                if (atRest.TryGetValue(rect, out var was) && !Same(was, box))
-                    faults.Add(
-                        $"{id}/{PathOf(rect, panel.Transform)} went from {Of(was)} to {Of(box)} in {frame} frames"
-                    );
+            Screen.WindowSize = new(width, height);
+            var panel = Open<UIPanel>(id);
+            Host.Step(SettleFrames);
+            var (atRest, before) = (Boxes(panel), faults.Count);
+            for (var frame = LookEvery; frame <= WatchedFrames && faults.Count == before; frame += LookEvery)
+            {
+                Host.Step(LookEvery);
+                foreach (var (rect, box) in Boxes(panel))
+                    if (atRest.TryGetValue(rect, out var was) && !Same(was, box))
+                        faults.Add(
+                            $"{id}/{PathOf(rect, panel.Transform)} at {width}x{height} went from {Of(was)} "
+                                + $"to {Of(box)} in {frame} frames"
+                        );
+            }
+            // The next window's is made anew from the template, whether the game or the test made this one.
+            panel.SceneObject.Destroy();
+            Host.Step(1);
         }
 
         Assert.Empty(faults);

@@ -200,6 +200,29 @@ public sealed class ContentTests
         }
     }
 
+    [Fact]
+    public void A_folder_read_again_reads_as_it_stands_now_and_refers_to_the_new_librarys_own_assets()
+    {
+        var folder = Directory.CreateTempSubdirectory("content-").FullName;
+        Town Read() => new ContentLibrary(typeof(Town).Assembly).AddFolder(folder).Get<Town>("a");
+        try
+        {
+            var file = Path.Combine(folder, "towns.yaml");
+            File.WriteAllText(file, "a: !Town {twin: a, size: 4}");
+            var first = Read();
+            var again = Read();
+            Assert.NotSame(first, again);
+            Assert.Same(again, again.Twin);
+
+            File.WriteAllText(file, "a: !Town {twin: a, size: 5}");
+            Assert.Equal(5, Read().TwinSizeWhenEnabled);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static ContentLibrary Library(string yaml) =>
         new ContentLibrary(typeof(Town).Assembly).AddYaml(yaml, "t.yaml");
 

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
 using Tamsik.Content.Yaml;
 using Tamsik.Platform;
 
@@ -8,6 +10,13 @@ internal sealed class ContentIndex(TypeIndex types)
 {
     /// <summary>At the top of a file: the class of every entry that has no tag.</summary>
     private const string DefaultTypeKey = "$type";
+
+    /// <summary>
+    /// The document last parsed from each file, by the digest of the bytes it was parsed from: a process that starts the
+    /// engine again and again, as the tests do, parses a file again only when it has changed. Nodes are shared by every
+    /// index that reads the file, and what a node remembers of a read is its own library's.
+    /// </summary>
+    private static readonly ConcurrentDictionary<string, (byte[] Digest, ContentNode Document)> Parsed = new();
 
     private readonly Dictionary<string, List<ContentEntry>> _byId = [];
     private readonly Dictionary<string, Type?> _assetTypes = [];
@@ -41,7 +50,9 @@ internal sealed class ContentIndex(TypeIndex types)
                 .AsParallel()
                 .AsOrdered()
                 .Select(file =>
-                    Read(Path.Combine(root, file), Shown(file)) is { } yaml ? Parse(yaml, Shown(file)) : null
+                    Path.Combine(root, file) is var path && Read(path, Shown(file)) is { } bytes
+                        ? ParseFile(path, bytes, Shown(file))
+                        : null
                 )
                 .ToList()
         )
@@ -66,14 +77,14 @@ internal sealed class ContentIndex(TypeIndex types)
     private const int LargestYamlBytes = 4 << 20;
 
     /// <summary>
-    /// A file's text, read as a regular file of a bounded size, as a downloaded bundle's sounds and other assets that
+    /// A file's bytes, read as a regular file of a bounded size, as a downloaded bundle's sounds and other assets that
     /// the disk damaged since may no longer be: where it does not read, the mistake is noted, and nothing is waited on.
     /// </summary>
-    private string? Read(string path, string file)
+    private byte[]? Read(string path, string file)
     {
         try
         {
-            return RegularFile.ReadAllText(path, LargestYamlBytes);
+            return RegularFile.ReadAll(path, LargestYamlBytes);
         }
         catch (Exception error) when (error is NotARegularFileException or IOException or UnauthorizedAccessException)
         {
@@ -81,6 +92,17 @@ internal sealed class ContentIndex(TypeIndex types)
                 Mistakes.Add($"{file}:1: {error.Message}");
             return null;
         }
+    }
+
+    private ContentNode? ParseFile(string path, byte[] bytes, string file)
+    {
+        var digest = SHA256.HashData(bytes);
+        if (Parsed.TryGetValue(path, out var last) && last.Digest.AsSpan().SequenceEqual(digest))
+            return last.Document;
+        var document = Parse(RegularFile.TextOf(bytes), file);
+        if (document is not null)
+            Parsed[path] = (digest, document);
+        return document;
     }
 
     private ContentNode? Parse(string yaml, string file)

@@ -18,11 +18,11 @@ public sealed class ContentReader
 
     public object? Read(Type type, ContentNode node)
     {
-        if (node.Memo is { } memo && memo.Type == type)
+        if (node.Memo is { } memo && memo.Library == Library && memo.Type == type)
             return memo.Value;
         var value = Convert(Nullable.GetUnderlyingType(type), type, node);
         if (value is string or DataAsset or Curve or MinMaxCurve || (value is ValueType && IsPlainData(type)))
-            node.Memo = (type, value);
+            node.Memo = (Library, type, value);
         return value;
     }
 

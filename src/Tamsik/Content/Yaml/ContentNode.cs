@@ -13,7 +13,7 @@ public sealed class ContentNode
     /// <summary>The scalar's string, the list's items or the map's entries; null for nothing.</summary>
     private readonly object? _content;
 
-    private Tuple<Type, object?>? _memo;
+    private Tuple<ContentLibrary, Type, object?>? _memo;
 
     private ContentNode(NodeKind kind, string file, int line, string? tag, object? content) =>
         (Kind, File, Line, Tag, _content) = (kind, file, line, tag, content);
@@ -34,11 +34,14 @@ public sealed class ContentNode
     public IReadOnlyList<(string Key, ContentNode Value)> Entries =>
         _content as IReadOnlyList<(string, ContentNode)> ?? [];
 
-    /// <summary>The last immutable value read from this node; templates read their nodes at every instantiation.</summary>
-    internal (Type Type, object? Value)? Memo
+    /// <summary>
+    /// The last immutable value read from this node, and the library that read it, whose asset it may be; templates read
+    /// their nodes at every instantiation.
+    /// </summary>
+    internal (ContentLibrary Library, Type Type, object? Value)? Memo
     {
-        get => _memo is { } memo ? (memo.Item1, memo.Item2) : null;
-        set => _memo = value is var (type, read) ? new(type, read) : null;
+        get => _memo is { } memo ? (memo.Item1, memo.Item2, memo.Item3) : null;
+        set => _memo = value is var (library, type, read) ? new(library, type, read) : null;
     }
 
     public ContentNode? this[string key]

@@ -139,15 +139,15 @@ internal sealed class FirstBootJourney : Journey
         await player.Wait(0.6f);
         player.ShootWithTexts("logos");
         await player.WaitForGetStarted();
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.SPLASH_SCREEN_PLAY);
         player.ShootWithTexts("get-started");
         await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted");
         await player.WaitForTheTerms();
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.TERMS_PRIVACY_POPUP);
         player.ShootWithTexts("terms");
         await player.AcceptTheTerms();
         await player.WaitFor(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Ok");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.AGE_GATE_NUMPAD_POPUP);
         player.ShootWithTexts("age");
         var asked = 0;
         void Count(BootStrapFunnelStep step) => asked += step == BootStrapFunnelStep.AgeGateShow ? 1 : 0;
@@ -164,7 +164,7 @@ internal sealed class FirstBootJourney : Journey
             what: "the host's first story"
         );
         await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Bubble");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.MISSIONS_DIALOGUE);
         player.ShootWithTexts("hub-story");
         Expect.Equal(AppFlowState.Hestrin, AppFlow.Instance.CurrentState);
     }
@@ -184,7 +184,7 @@ internal sealed class FirstBootJourney : Journey
         Expect.That(player.Sees(UIPanelId.AGE_GATE_NUMPAD_POPUP), "the pad to stay, with no age to accept");
         await player.Type("30");
         Expect.Equal("30", Typed());
-        await player.Wait(0.3f);
+        await player.WaitUntilStill(UIPanelId.AGE_GATE_NUMPAD_POPUP);
         player.Shoot("age-typed");
         await player.Press(Key.Enter);
     }
@@ -195,7 +195,7 @@ internal sealed class FirstBootJourney : Journey
         await player.WaitForGetStarted();
         await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted");
         await player.WaitForTheRetryPopup();
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.NETWORK_RETRY_POPUP);
         player.ShootWithTexts("no-servers");
 
         await player.Tap(UIPanelId.NETWORK_RETRY_POPUP, "Ok");
@@ -221,7 +221,7 @@ internal sealed class FirstBootJourney : Journey
         await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted");
         await player.AcceptTheTerms();
         await player.WaitForTheRetryPopup();
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.NETWORK_RETRY_POPUP);
         player.ShootWithTexts("disk-full");
         var told = string.Join('\n', player.Reads(UIPanelId.NETWORK_RETRY_POPUP));
         Expect.That(
@@ -253,7 +253,7 @@ internal sealed class FirstBootJourney : Journey
     private static async Task BootOnANewDeviceId(Player player)
     {
         await player.WaitForGetStarted();
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.SPLASH_SCREEN_PLAY);
         player.ShootWithTexts("unreadable-device-id");
         await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted");
         await player.WaitForTheTerms();

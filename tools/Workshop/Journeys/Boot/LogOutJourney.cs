@@ -36,7 +36,7 @@ internal sealed class LogOutJourney : Journey
         player.Launch.Services.Faults.Fail(Merge);
         await LogOut(player);
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
         player.ShootWithTexts("unsent");
         player.ExpectThePopupToSay("loc:LOG_OUT_UNSENT_MESSAGE");
         Expect.Equal(Start.Coins, OnTheServices());
@@ -123,7 +123,7 @@ internal sealed class LogOutJourney : Journey
         await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
         await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut");
         await player.WaitFor(UIPanelId.ACCOUNT_SWITCH_POPUP, "Ok");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.ACCOUNT_SWITCH_POPUP);
         player.Shoot("log-out-asked");
         await player.Tap(UIPanelId.ACCOUNT_SWITCH_POPUP, "Ok");
     }

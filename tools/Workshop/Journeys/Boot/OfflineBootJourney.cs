@@ -57,10 +57,15 @@ internal sealed class OfflineBootJourney : Journey
         await player.WaitForTheSplash();
         await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "Play");
         await player.WaitFor(UIPanelId.CLOUD_LOADING);
-        await player.Wait(0.4f);
+        await player.WaitUntilStill(UIPanelId.CLOUD_LOADING);
         player.ShootWithTexts("clouds");
         await player.SettleInTheLand();
-        await player.Wait(1.5f);
+        await player.Until(
+            () =>
+                player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY) == Save.Coins
+                && player.ReadsAmount(UIPanelId.HUD_HARD_CURRENCY) == Save.Gems,
+            what: "the HUD to read the park's coins and gems"
+        );
         player.ShootWithTexts("land-offline");
         Expect.Equal(AppFlowState.Ostrel, AppFlow.Instance.CurrentState);
         Expect.Equal(Save.Coins, player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
@@ -90,7 +95,7 @@ internal sealed class OfflineBootJourney : Journey
         // The services under maintenance give no credentials.
         player.AllowError("Error with login getCredentials request.");
         await player.WaitFor(UIPanelId.SERVER_STATUS_POPUP, "Ok");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.SERVER_STATUS_POPUP);
         player.ShootWithTexts("servers-down");
         await player.Back();
         await player.WaitForTheSplash();
@@ -108,7 +113,7 @@ internal sealed class OfflineBootJourney : Journey
         var pages = new List<Uri>();
         Browser.Requested += pages.Add;
         await player.WaitFor(UIPanelId.UPGRADE_APPLICATION_POPUP, "Ok");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.UPGRADE_APPLICATION_POPUP);
         player.ShootWithTexts("retired-build");
         await player.Tap(UIPanelId.UPGRADE_APPLICATION_POPUP, "Ok");
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
@@ -134,7 +139,7 @@ internal sealed class OfflineBootJourney : Journey
         player.AllowError("ADDRESSABLE");
         await player.PassTheGates();
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
         player.ShootWithTexts("download-failed");
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
@@ -150,7 +155,7 @@ internal sealed class OfflineBootJourney : Journey
         player.Launch.Services.Faults.Fail("storage/write", 403, "SESSION_MISMATCH");
         await player.Until(() => BridgeRefs.NetworkModel.IsAccountBumped, seconds: 90, what: "the refused save");
         await player.WaitForTheRetryPopup();
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.NETWORK_RETRY_POPUP);
         player.ShootWithTexts("account-bumped");
         // The popup must be answered: the back key only asks whether to quit, and staying leads back to it.
         await player.Back();

@@ -61,7 +61,7 @@ internal sealed class OptionsJourney : Journey
         await player.OpenTheOptions();
         player.ShootWithTexts("options");
         await player.Tap(UIPanelId.OPTIONS_MENU, "SupportTab");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.OPTIONS_MENU);
         player.ShootWithTexts("support");
         ReadTheFacts(player);
         await OpenTheGamesPages(player);
@@ -73,7 +73,7 @@ internal sealed class OptionsJourney : Journey
 
         await player.Back();
         await player.WaitFor(UIPanelId.QUIT_APPLICATION_POPUP, "Ok");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.QUIT_APPLICATION_POPUP);
         player.ShootWithTexts("quit");
         await player.Back();
         await player.WaitUntilGone(UIPanelId.QUIT_APPLICATION_POPUP);
@@ -123,7 +123,7 @@ internal sealed class OptionsJourney : Journey
             if (button == "Help")
                 await ChooseWhatSupportSees(player);
             await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-            await player.Wait(0.5f);
+            await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
             player.ShootWithTexts($"{shot}-no-browser");
             await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
             await player.WaitUntilGone(UIPanelId.COMMON_POPUP);
@@ -136,7 +136,7 @@ internal sealed class OptionsJourney : Journey
     private static async Task ChooseWhatSupportSees(Player player)
     {
         await player.WaitFor(UIPanelId.HELPSHIFT_PRIVACY_POPUP, "Ok");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.HELPSHIFT_PRIVACY_POPUP);
         player.ShootWithTexts("help-privacy");
         await player.Tap(UIPanelId.HELPSHIFT_PRIVACY_POPUP, "Ok");
     }
@@ -152,7 +152,7 @@ internal sealed class OptionsJourney : Journey
         await player.Tap(UIPanelId.OPTIONS_MENU, "SupportTab");
         await player.Tap(UIPanelId.OPTIONS_MENU, "Credits");
         await player.WaitFor(UIPanelId.GO_ONLINE_INVITATION_POPUP, "Ok");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.GO_ONLINE_INVITATION_POPUP);
         player.ShootWithTexts("credits-offline");
         await player.Tap(UIPanelId.GO_ONLINE_INVITATION_POPUP, "Ok");
         await player.WaitUntilGone(UIPanelId.GO_ONLINE_INVITATION_POPUP);
@@ -164,7 +164,7 @@ internal sealed class OptionsJourney : Journey
         if (player.Sees(UIPanelId.HELPSHIFT_PRIVACY_POPUP))
             await ChooseWhatSupportSees(player);
         await player.WaitFor(UIPanelId.GO_ONLINE_INVITATION_POPUP, "Ok");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.GO_ONLINE_INVITATION_POPUP);
         player.ShootWithTexts("help-offline");
         Expect.Equal(0, pages.Count);
     }
@@ -208,7 +208,7 @@ internal sealed class OptionsJourney : Journey
         Expect.Equal(true, player.Sees(UIPanelId.OPTIONS_MENU, "Musique"));
         player.ShootWithTexts("options-fr");
         await player.Tap(UIPanelId.OPTIONS_MENU, "SupportTab");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.OPTIONS_MENU);
         player.ShootWithTexts("support-fr");
         var facts = player.Reads(UIPanelId.OPTIONS_MENU, "Facts");
         ExpectTheVersion(facts);
@@ -216,7 +216,7 @@ internal sealed class OptionsJourney : Journey
         await player.WaitUntilGone(UIPanelId.OPTIONS_MENU);
         await player.Tap(UIPanelId.HUD_MENU_BUTTON);
         await player.WaitFor(UIPanelId.TASK_MENU);
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.TASK_MENU);
         player.ShootWithTexts("land-cards-fr");
     }
 

@@ -90,7 +90,7 @@ internal sealed class SaleAfterLogOutJourney : Journey
         await LogOutJourney.LogOut(player);
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
         faults.Clear();
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
         player.ShootWithTexts("sale-waits");
         player.ExpectThePopupToSay("loc:LOG_OUT_SALE_WAITS_MESSAGE");
         // The store asks once a second whether the sale can go.

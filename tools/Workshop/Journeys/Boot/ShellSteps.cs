@@ -60,7 +60,7 @@ internal static partial class ShellSteps
                 await player.Tap(UIPanelId.NEW_UNLOCK_POPUP, "Dim");
             else if (player.CanTap(UIPanelId.GO_ONLINE_INVITATION_POPUP, "Ok"))
             {
-                await player.Wait(0.5f);
+                await player.WaitUntilStill(UIPanelId.GO_ONLINE_INVITATION_POPUP);
                 player.ShootWithTexts("offline-notice");
                 await player.Tap(UIPanelId.GO_ONLINE_INVITATION_POPUP, "Ok");
             }
@@ -76,16 +76,24 @@ internal static partial class ShellSteps
     }
 
     /// <summary>
-    /// Closes an offer or a notice that the land shows on arrival, once it has come to rest. Another popup may come in front
-    /// of it meanwhile, so the button is looked for again after the wait.
+    /// Closes an offer or a notice that the land shows on arrival, once it has come to rest: its button stands where it
+    /// stood three frames running. Another popup may come in front of it meanwhile, so the button is looked for again at
+    /// every frame.
     /// </summary>
     private static async Task<bool> CloseAPopup(Player player)
     {
-        if (ClosingPoint() is null)
-            return false;
-        await player.Wait(0.5f);
         if (ClosingPoint() is not { } point)
             return false;
+        for (var (still, deadline) = (0, Time.Real + 60); still < 2; )
+        {
+            await player.Frame();
+            if (ClosingPoint() is not { } now)
+                return false;
+            still = now == point ? still + 1 : 0;
+            point = now;
+            if (Time.Real > deadline)
+                throw new JourneyFailure($"waited 60 s for the popup's close button at rest\n{Sight.Describe()}");
+        }
         await player.TapAt(point);
         return true;
     }
@@ -107,7 +115,7 @@ internal static partial class ShellSteps
     {
         await player.Tap(UIPanelId.HUD_DROPDOWN_BUTTON, "Options");
         await player.WaitFor(UIPanelId.OPTIONS_MENU, "Close");
-        await player.Wait(0.6f);
+        await player.WaitUntilStill(UIPanelId.OPTIONS_MENU);
     }
 
     /// <summary>Whether the loading screen would show its stars, were it on view now.</summary>

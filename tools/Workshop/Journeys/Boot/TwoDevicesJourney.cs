@@ -41,15 +41,16 @@ internal sealed class TwoDevicesJourney : Journey
         await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
         // A guest would lose the park by logging out.
         await player.WaitFor(UIPanelId.SAVE_PROGRESS_POPUP, "Google");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.SAVE_PROGRESS_POPUP);
         player.ShootWithTexts("guest");
         Expect.That(!player.Sees(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut"));
         await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Google");
         await player.WaitFor(TestSignInDialog.Id, "SignIn");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(TestSignInDialog.Id);
         player.Shoot("test-sign-in");
         await player.SignIn();
-        await player.Wait(2);
+        await player.WaitFor(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut");
+        await player.WaitUntilStill(UIPanelId.SAVE_PROGRESS_POPUP);
         player.ShootWithTexts("linked");
         Expect.That(player.Sees(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut"));
         await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Close");
@@ -66,7 +67,7 @@ internal sealed class TwoDevicesJourney : Journey
     {
         await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
         await player.WaitFor(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.SAVE_PROGRESS_POPUP);
         player.ShootWithTexts("opened-again");
         Expect.That(
             player.Reads(UIPanelId.SAVE_PROGRESS_POPUP, "Google").Contains(Texts.Get("MULTILOGIN_SETTINGS_LOGGED")),
@@ -108,7 +109,7 @@ internal sealed class TwoDevicesJourney : Journey
         {
             await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "ExistingAccount");
             await player.WaitFor(UIPanelId.SPLASH_SCREEN_PLAY, "SignInsBack");
-            await player.Wait(0.5f);
+            await player.WaitUntilStill(UIPanelId.SPLASH_SCREEN_PLAY);
             player.ShootWithTexts("sign-ins");
             await back();
             await player.WaitForGetStarted();
@@ -129,7 +130,7 @@ internal sealed class TwoDevicesJourney : Journey
         }
         await player.Back();
         await player.WaitFor(UIPanelId.SPLASH_SCREEN_PLAY, "Google");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.SPLASH_SCREEN_PLAY);
         player.ShootWithTexts("sign-in-given-up");
         Expect.That(!player.Sees(UIPanelId.LOADING, "Bar"), "no loading bar under the sign-ins");
     }
@@ -137,7 +138,7 @@ internal sealed class TwoDevicesJourney : Journey
     private static async Task CatchUpWithTheTablet(Player player)
     {
         await player.WaitFor(UIPanelId.SAVE_SYNC_POPUP, "Recommended");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.SAVE_SYNC_POPUP);
         player.ShootWithTexts("two-saves");
         var recommended = Sight.Within(UIPanelId.SAVE_SYNC_POPUP, "Recommended").Select(mark => mark.Transform.Path);
         Expect.Equal(false, recommended.Any(path => path.Contains("/Local/")));
@@ -146,18 +147,28 @@ internal sealed class TwoDevicesJourney : Journey
         await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Online");
         await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Ok");
         await player.WaitFor(UIPanelId.SAVE_SYNC_CONFIRMATION, "Ok");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.SAVE_SYNC_CONFIRMATION);
         player.ShootWithTexts("confirm");
         // Cancel goes back to the choice, which the player may make again.
         await player.Tap(UIPanelId.SAVE_SYNC_CONFIRMATION, "Cancel");
-        await player.Wait(1);
+        await player.Until(
+            () => !player.Sees(UIPanelId.SAVE_SYNC_CONFIRMATION, "Ok"),
+            what: "the confirmation put away"
+        );
+        await player.WaitUntilStill(UIPanelId.SAVE_SYNC_POPUP);
         player.ShootWithTexts("choose-again");
         Expect.That(!player.Sees(UIPanelId.SAVE_SYNC_CONFIRMATION, "Ok"), "the confirmation put away");
         await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Ok");
         await player.WaitFor(UIPanelId.SAVE_SYNC_CONFIRMATION, "Ok");
         await player.Tap(UIPanelId.SAVE_SYNC_CONFIRMATION, "Ok");
         await player.ArriveInTheLand();
-        await player.Wait(1);
+        await player.Until(
+            () =>
+                player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY) == Ahead.Coins
+                && player.ReadsAmount(UIPanelId.HUD_HARD_CURRENCY) == Ahead.Gems
+                && player.ReadsAmount(UIPanelId.HUD_PLAY_BUTTON) == Ahead.Level,
+            what: "the HUD caught up with the tablet"
+        );
         player.ShootWithTexts("caught-up");
         Expect.Equal(Ahead.Coins, player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
         Expect.Equal(Ahead.Gems, player.ReadsAmount(UIPanelId.HUD_HARD_CURRENCY));

@@ -49,7 +49,7 @@ internal static class CampaignSteps
         GrantKeysFor(land);
         await player.Tap(UIPanelId.HUD_NAVIGATION_BUTTON, "Button");
         await player.WaitFor(UIPanelId.SECTION_NAVIGATION_MENU);
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.SECTION_NAVIGATION_MENU);
         while (player.Sees(UIPanelId.MINI_FTUE_DIALOGUE))
             await player.Tap(UIPanelId.MINI_FTUE_DIALOGUE, "Tap");
         var card = await player.SwipeToTheCardOf(land);
@@ -69,7 +69,7 @@ internal static class CampaignSteps
     {
         await player.Tap(UIPanelId.HUD_NAVIGATION_BUTTON, "Button");
         await player.WaitFor(UIPanelId.SECTION_NAVIGATION_MENU);
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.SECTION_NAVIGATION_MENU);
         var card = await player.SwipeToTheCardOf(land);
         await player.Tap(card.Transform.Find("Enter")!.SceneObject);
         await player.Until(
@@ -98,7 +98,7 @@ internal static class CampaignSteps
                 throw new JourneyFailure($"the card of {land} never came to the middle\n{Sight.Describe()}");
             var towards = carousel.CurrentPage < page ? -step : step;
             await player.Drag(middle - towards / 2, middle + towards / 2, heldFrames: 10);
-            await player.Wait(1);
+            await player.WaitUntilStill(UIPanelId.SECTION_NAVIGATION_MENU);
         }
         LandCardUI? Card() => Scenes.FindAll<LandCardUI>().FirstOrDefault(card => card.LandData?.Id == land);
         await player.Until(() => Card() is not null, what: $"the card of {land}");
@@ -190,7 +190,7 @@ internal static class CampaignSteps
             () => Scenes.Find<LandObjectViewModeController>() is { IsModeActive: true },
             what: $"the close look of {version}"
         );
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.OBJECT_VIEW);
         if (player.CanTap(UIPanelId.OBJECT_VIEW, version))
             await player.Tap(UIPanelId.OBJECT_VIEW, version);
         await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
@@ -253,7 +253,7 @@ internal static class CampaignSteps
             () => Scenes.Find<LandObjectViewModeController>() is { IsModeActive: true },
             what: $"the close look for {mission.Id}"
         );
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.OBJECT_VIEW);
         await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
         await player.CollectTheMissionRewards();
     }
@@ -262,7 +262,7 @@ internal static class CampaignSteps
     {
         await player.Tap(UIPanelId.MISSION_PROMPT, "Book");
         await player.WaitFor(UIPanelId.GUEST_BOOK, "Photo");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.GUEST_BOOK);
         await player.CloseTheGuestBook();
     }
 

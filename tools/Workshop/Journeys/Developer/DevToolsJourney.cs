@@ -57,7 +57,7 @@ internal sealed class DevToolsJourney : Journey
         Expect.Equal("", await File.ReadAllTextAsync(ResourceChecker.LogPath));
         await player.Tap(DeveloperMenu.PanelId, "Art test");
         await player.Until(() => Scenes.Active.Name == DeveloperCommands.ArtTestScene, what: "the art test scene");
-        await player.Wait(1);
+        await player.WaitUntilStill("ART_VIEWER");
         player.Shoot("art-test");
         await player.Tap("ART_VIEWER", "Back");
         await KeepThisDevicesSave(player);
@@ -152,7 +152,7 @@ internal sealed class DevToolsJourney : Journey
         await player.Tap(Viewer, "PlayPause");
         await player.Until(() => player.Sees(Viewer, "Pause"), what: "the meeting to play again");
         await player.Tap(Viewer, "Switch");
-        await player.Wait(0.5f);
+        await player.Until(() => AudioListener.IsHeard, what: "the viewer heard again");
         Expect.That(AudioListener.IsHeard);
         await player.Tap(Viewer, "Switch");
         await player.Until(

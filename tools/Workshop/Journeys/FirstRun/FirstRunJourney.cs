@@ -57,11 +57,12 @@ internal sealed class FirstRunJourney : Journey
         player.Shoot("film-cut");
         Expect.That(!player.LoadingStarsAreOut(), "the loading screen's stars put away once the film played");
         await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Bubble");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.MISSIONS_DIALOGUE);
         player.Shoot("first-story");
         await player.ReadTheStory();
         await player.WaitFor(UIPanelId.MINI_FTUE_DIALOGUE);
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.SECTION_NAVIGATION_MENU);
+        await player.WaitUntilStill(UIPanelId.MINI_FTUE_DIALOGUE);
         player.Shoot("land-menu");
         TutorialSteps.ExpectTheHostClearOfTheLandCards();
         await player.ReadTheBubble(untilTheLastLine: true);
@@ -70,12 +71,12 @@ internal sealed class FirstRunJourney : Journey
         await player.TapAt(BuyButtonUnderTheBubble());
         // The clouds that cover the way in, taken as they show the phase that the change of scene is in.
         await player.Until(() => player.Sees(UIPanelId.CLOUD_LOADING, "Phase"), what: "the clouds");
-        await player.Wait(0.8f);
+        await player.WaitUntilStill(UIPanelId.CLOUD_LOADING);
         player.Shoot("clouds");
         await player.Until(() => Scenes.Find<LandController>() is not null, seconds: 30, what: "the first land");
         await WatchTheNewTasksArrive(player);
         await player.WaitFor(UIPanelId.NEW_UNLOCK_POPUP, "Dim");
-        await player.Wait(1.5f);
+        await player.WaitUntilStill(UIPanelId.NEW_UNLOCK_POPUP);
         player.Shoot("new-tasks");
         while (player.Sees(UIPanelId.NEW_UNLOCK_POPUP))
         {
@@ -88,7 +89,7 @@ internal sealed class FirstRunJourney : Journey
             what: "the host's welcome to the land"
         );
         await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Bubble");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.MISSIONS_DIALOGUE);
         player.Shoot("land-story");
         // The first hour's own welcome comes first, not the one that the land's first part keeps for a later visit.
         var welcome = Texts.Get($"FTUE_LAND_INTRO_{BridgeRefs.ParkModel.CurrentLand.ToString().ToUpperInvariant()}_1");
@@ -99,7 +100,7 @@ internal sealed class FirstRunJourney : Journey
             $"the first hour's welcome, \"{welcome}\""
         );
         await player.ReadUntil(player.SeesTheArrow, "the arrow on the play button");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.FTUE_HIGHLIGHT);
         player.Shoot("arrow-on-play");
         player.ExpectTheHudVeiledBut(UIPanelId.HUD_PLAY_BUTTON);
         await player.ExpectTheBackKeyHeld();
@@ -119,7 +120,7 @@ internal sealed class FirstRunJourney : Journey
         Expect.That(!player.IsTellingAStory(), "the host's welcome told again after a restart");
         await player.FollowTheArrowTo(UIPanelId.HUD_PLAY_BUTTON, null, "play-again");
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.PLAY_POPUP);
         player.Shoot("first-play-popup");
         GoalSteps.ExpectThePopupsGoals();
         await player.ExpectTheBackKeyHeld("back-key-at-the-play-popup");
@@ -188,12 +189,12 @@ internal sealed class FirstRunJourney : Journey
         await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "second-task");
         await player.SeeTheCardOutOfReach("second-task-card");
         await player.WaitFor(UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP, "Ok");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP);
         player.Shoot("out-of-coins");
         await player.ExpectTheBackKeyHeld();
         await player.Tap(UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP, "Ok");
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.PLAY_POPUP);
         player.Shoot("second-play-popup");
         ExpectTheArrowClearOfTheBoosters();
         GoalSteps.ExpectThePopupsGoals();
@@ -215,7 +216,7 @@ internal sealed class FirstRunJourney : Journey
         await player.WaitFor(UIPanelId.OUT_OF_MOVES, "Quit");
         await player.Tap(UIPanelId.OUT_OF_MOVES, "Quit");
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Retry");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.PLAY_POPUP);
         player.Shoot("second-loss");
         await player.Tap(UIPanelId.PLAY_POPUP, "Close");
         await player.Until(() => Scenes.Find<LandController>() is not null, seconds: 30, what: "the land again");
@@ -231,7 +232,7 @@ internal sealed class FirstRunJourney : Journey
         await player.Until(() => Structures == 2, what: "the host to be welcomed");
         await SeeTheNewHostSpeak(player);
         await player.WaitForTheTutorialToLetGo();
-        await player.Wait(2);
+        await player.Until(() => BridgeRefs.PlayerProgressionModel.FtueCompleted.Value, what: "the tutorial completed");
         player.Shoot("free-roam");
         Expect.Equal(true, BridgeRefs.PlayerProgressionModel.FtueCompleted.Value);
     }
@@ -253,7 +254,7 @@ internal sealed class FirstRunJourney : Journey
                 await player.Tap(UIPanelId.MISSIONS_DIALOGUE);
             await player.Wait(0.5f);
         }
-        await player.Wait(1.5f);
+        await player.WaitUntilStill(UIPanelId.MISSIONS_DIALOGUE);
         player.Shoot("host-speaks");
         ExpectThePlateOnTheRight();
         // The host answers from the left, and the land's host has the last word: each line is shown, with its speaker lit.

@@ -85,7 +85,7 @@ internal static class TutorialSteps
     public static async Task FollowTheArrowTo(this Player player, string panel, string? control, string shot)
     {
         await player.ReadUntil(player.SeesTheArrow, "the tutorial's arrow");
-        await player.Wait(0.6f);
+        await player.WaitUntilStill(UIPanelId.FTUE_HIGHLIGHT);
         player.Shoot(shot);
         if (HudPresenter.AllHudPanelIds.Contains(panel))
             player.ExpectTheHudVeiledBut(panel);
@@ -142,7 +142,7 @@ internal static class TutorialSteps
             () => player.Sees(UIPanelId.FTUE_HIGHLIGHT, "Hole") && player.SeesTheArrow(),
             what: "the task card to be pointed at"
         );
-        await player.Wait(0.6f);
+        await player.WaitUntilStill(UIPanelId.FTUE_HIGHLIGHT);
         player.Shoot(shot);
         var arrow = Sight.Within(UIPanelId.FTUE_HIGHLIGHT, "Arrow").First().RequireComponent<RectTransform>();
         // The arrow points left at the card's button, from beside it; the tap lands just beyond its tip.
@@ -157,7 +157,7 @@ internal static class TutorialSteps
     public static async Task SeeTheCardOutOfReach(this Player player, string shot)
     {
         await player.Until(() => player.Sees(UIPanelId.FTUE_HIGHLIGHT, "Hole"), what: "the task card to be shown");
-        await player.Wait(0.6f);
+        await player.WaitUntilStill(UIPanelId.FTUE_HIGHLIGHT);
         player.Shoot(shot);
         Expect.Equal(false, player.SeesTheArrow(), "an arrow at a card that the player cannot pay for");
         Expect.That(

@@ -146,7 +146,7 @@ internal sealed class CacheTroubleJourney : Journey
     private static async Task ReadOfTheLostKey(Player player, string shot, string keptAs)
     {
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
         player.Shoot(shot);
         var told = string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP));
         Expect.That(
@@ -213,7 +213,7 @@ internal sealed class CacheTroubleJourney : Journey
     {
         player.AllowError("The park could not be opened");
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
         player.Shoot("stopped-by-an-unreadable-key");
         var told = string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP));
         Expect.That(
@@ -277,7 +277,7 @@ internal sealed class CacheTroubleJourney : Journey
         Expect.That(!player.Sees(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"), "the question after the word");
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
         await player.WaitForGetStarted();
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.SPLASH_SCREEN_PLAY);
         player.Shoot("asked-past-a-key-that-is-no-key");
         await player.UntilLogged("The stored visitor key is not a key and reaches no account");
         await PlayOnAsANewGuest(player);

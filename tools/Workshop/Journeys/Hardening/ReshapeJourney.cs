@@ -122,7 +122,7 @@ internal sealed class ReshapeJourney : Journey
 
         await player.Tap(UIPanelId.HUD_MENU_BUTTON, "Button");
         await player.Until(() => player.Sees(UIPanelId.TASK_MENU), what: "the task menu");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.TASK_MENU);
         await ReshapeAndShoot(
             player,
             "tasks",

@@ -103,7 +103,7 @@ internal sealed class ServicesFolderJourney : Journey
             () => player.Sees(UIPanelId.COMMON_POPUP, Texts.Get("SERVICES_FAILED_TITLE")),
             what: "the notice of the services"
         );
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
         player.ShootWithTexts("playing-offline");
         var told = string.Join('\n', player.Reads(UIPanelId.COMMON_POPUP));
         Expect.That(

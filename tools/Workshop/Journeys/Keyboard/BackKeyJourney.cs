@@ -50,7 +50,7 @@ internal sealed class BackKeyJourney : Journey
         await player.WaitForRest(controller);
         await player.Back();
         await player.WaitFor(UIPanelId.EXIT_POPUP);
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.EXIT_POPUP);
         player.Shoot("exit-popup");
         // A level streak first warns what leaving costs.
         for (var deadline = Time.Real + 10; Scenes.Active.Name == "match3"; await player.Wait(1))

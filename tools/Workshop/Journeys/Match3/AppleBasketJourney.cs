@@ -74,7 +74,10 @@ internal sealed class AppleBasketJourney : Journey
                 player.Shoot($"after-strike-{strike}");
         }
 
-        await player.Wait(1);
+        await player.Until(
+            () => tick.ActiveInHierarchy && !amount.ActiveInHierarchy,
+            what: "a tick where the apples' count was"
+        );
         player.Shoot("basket-emptied");
         Expect.That(tick.ActiveInHierarchy && !amount.ActiveInHierarchy, "a tick where the apples' count was");
     }

@@ -68,7 +68,7 @@ internal sealed class LastMoveWinJourney : Journey
         Expect.Equal(0, level.Moves.Value);
 
         await player.WaitFor(UIPanelId.WIN_POPUP, "Collect");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.WIN_POPUP);
         player.Shoot("win-popup");
         var stars = BridgeRefs.Match3BalanceData.GetNbOfStarsForLevel(level.Data!.Type);
         Expect.That(stars is > 0 and < 3, $"{stars} stars for a {level.Data.Type} level");

@@ -37,11 +37,13 @@ internal sealed class LevelScreenJourney : Journey
 
         var unpicked = controller.StartTileClick;
         await player.Tap(UIPanelId.MATCH3, "Options");
-        await player.Wait(0.5f);
+        await player.Until(() => screen.OptionPanel.IsUnfolded, what: "the options unfolded");
+        await player.WaitUntilStill(UIPanelId.MATCH3, "Options");
         player.Shoot("options-unfolded");
         Expect.Equal(true, screen.OptionPanel.IsUnfolded);
         await player.TapAt(new(Screen.Size.X * 0.3f, Screen.Size.Y * 0.5f));
-        await player.Wait(0.5f);
+        await player.Until(() => !screen.OptionPanel.IsUnfolded, what: "the options folded");
+        await player.WaitUntilStill(UIPanelId.MATCH3, "Options");
         player.Shoot("options-folded");
         Expect.Equal(false, screen.OptionPanel.IsUnfolded);
         // The tap that folds them is theirs: it picks no piece beneath.

@@ -50,7 +50,7 @@ internal sealed class LevelTourJourney : Journey
                     );
                     if (!player.CanTap(UIPanelId.UNLOCK_BOOSTER_TOOL_POPUP, "Continue"))
                         return;
-                    await player.Wait(1);
+                    await player.WaitUntilStill(UIPanelId.UNLOCK_BOOSTER_TOOL_POPUP);
                     player.Shoot($"{level}-unlock");
                     await player.Tap(UIPanelId.UNLOCK_BOOSTER_TOOL_POPUP, "Continue");
                 }
@@ -70,7 +70,7 @@ internal sealed class LevelTourJourney : Journey
         {
             if (Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true })
             {
-                await player.Wait(1);
+                await player.WaitUntilStill(UIPanelId.MISSIONS_DIALOGUE);
                 player.Shoot(shot);
                 await player.ReadTheStory();
             }
@@ -84,7 +84,7 @@ internal sealed class LevelTourJourney : Journey
     {
         if (!player.Sees(UIPanelId.LEVEL_STREAK_POPUP, "Ok"))
             return;
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.LEVEL_STREAK_POPUP);
         player.Shoot(shot);
         await player.Tap(UIPanelId.LEVEL_STREAK_POPUP, "Ok");
         await player.WaitUntilGone(UIPanelId.LEVEL_STREAK_POPUP);
@@ -110,7 +110,7 @@ internal sealed class LevelTourJourney : Journey
             if (!lockButton.ActiveInHierarchy)
                 continue;
             await player.Tap(lockButton);
-            await player.Wait(0.5f);
+            await player.WaitUntilStill(UIPanelId.PLAY_POPUP);
             player.Shoot($"{level}-{booster.Type}-tooltip");
             await player.Tap(UIPanelId.PLAY_POPUP, "HideTooltips");
             await player.Wait(0.3f);

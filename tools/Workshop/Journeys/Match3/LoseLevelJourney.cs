@@ -120,7 +120,7 @@ internal sealed class LoseLevelJourney : Journey
         await player.SettleInTheLand();
         await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
         await player.WaitFor(UIPanelId.EXTRA_LIVES_POPUP, "Close");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.EXTRA_LIVES_POPUP);
         player.Shoot("no-lives");
         await player.Tap(UIPanelId.EXTRA_LIVES_POPUP, "Close");
         await player.WaitUntilGone(UIPanelId.EXTRA_LIVES_POPUP);
@@ -133,7 +133,13 @@ internal sealed class LoseLevelJourney : Journey
         Expect.That(BridgeRefs.PlayerResourceModel.HardCurrency.Value < gems, "the lives paid for in gems");
         player.Shoot("lives-bought");
         // The counters may still be rolling as the offer goes, but they come to rest on what was bought and paid.
-        await player.Wait(2);
+        await player.Until(
+            () =>
+                player.ReadsAmount(UIPanelId.HUD_LIFE, "Text") == BridgeRefs.PlayerResourceModel.Life.Value
+                && player.ReadsAmount(UIPanelId.HUD_HARD_CURRENCY, "Text")
+                    == BridgeRefs.PlayerResourceModel.HardCurrency.Value,
+            what: "the counters at rest on what was bought and paid"
+        );
         player.Shoot("lives-settled");
         Expect.Equal(BridgeRefs.PlayerResourceModel.Life.Value, player.ReadsAmount(UIPanelId.HUD_LIFE, "Text"));
         Expect.Equal(
@@ -157,7 +163,7 @@ internal sealed class LoseLevelJourney : Journey
         Expect.Equal(false, player.SeesTheArrow());
         await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
         await player.WaitFor(UIPanelId.EXTRA_LIVES_POPUP, "Close");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.EXTRA_LIVES_POPUP);
         player.Shoot("tutorial-no-lives-offer");
     }
 

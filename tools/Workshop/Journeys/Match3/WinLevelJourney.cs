@@ -91,7 +91,7 @@ internal sealed class WinLevelJourney : Journey
     {
         await player.WaitFor(UIPanelId.UNLOCK_BOOSTER_TOOL_POPUP, "Continue");
         // Once its dim has faded in over the win popup.
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.UNLOCK_BOOSTER_TOOL_POPUP);
         player.Shoot("unlock");
         await player.Tap(UIPanelId.UNLOCK_BOOSTER_TOOL_POPUP, "Continue");
     }

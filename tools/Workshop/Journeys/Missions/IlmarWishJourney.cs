@@ -41,24 +41,24 @@ internal sealed class IlmarWishJourney : Journey
         );
         if (player.IsTellingAStory())
         {
-            await player.Wait(1.5f);
+            await player.WaitUntilStill(UIPanelId.MISSIONS_DIALOGUE);
             player.Shoot("hulda-speaks");
         }
         await player.SettleUntil(() => player.CanTap(UIPanelId.HUD_MISSION_BAR, "Slot0"), "Hulda's slot");
         await player.Tap(UIPanelId.HUD_MISSION_BAR, "Slot0");
         await player.SettleUntil(() => player.CanTap(UIPanelId.MISSION_PROMPT, "Play"), "Hulda's wish");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.MISSION_PROMPT);
         player.Shoot("wish");
         await player.Tap(UIPanelId.MISSION_PROMPT, "Play");
         await player.Until(
             () => Scenes.Find<LandObjectViewModeController>() is { IsModeActive: true },
             what: "the mitten shop's close look"
         );
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.OBJECT_VIEW);
         await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
         await MissionJourney.ShootThePhotosFrame(player);
         await player.WaitFor(UIPanelId.MISSION_PHOTO, "Polaroid");
-        await player.Wait(1.5f);
+        await player.WaitUntilStill(UIPanelId.MISSION_PHOTO);
         player.Shoot("photo");
         Expect.Equal(
             Localized("MISSION_PHOTO_CAPTION_ILMAR"),

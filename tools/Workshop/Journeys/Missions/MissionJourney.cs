@@ -44,7 +44,7 @@ internal sealed class MissionJourney : Journey
         await player.ExpectTheBackKeyHeld();
         await player.FollowTheArrowTo(UIPanelId.HUD_MISSION_BAR, "Slot0", "guest-arrives");
         await player.SettleUntil(() => player.CanTap(UIPanelId.MISSION_PROMPT, "Play"), "the guest's wish");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.MISSION_PROMPT);
         player.Shoot("wish");
         // A guest's first wish comes before any of the chapter's is granted.
         Expect.That(
@@ -55,7 +55,7 @@ internal sealed class MissionJourney : Journey
             () => Scenes.Find<LandObjectViewModeController>() is { IsModeActive: true },
             what: "the carousel's close look"
         );
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.OBJECT_VIEW);
         player.Shoot("upgrade");
         await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
         await player.Until(() => Scenes.Find<StructureVisit>() is { IsPlayingSequence: true }, what: "the visit");
@@ -65,7 +65,7 @@ internal sealed class MissionJourney : Journey
         Expect.That(Scenes.Find<StructureIntro>()?.StructureAnimator?.Transform.LocalScale.Y > 0.99f);
         await ShootThePhotosFrame(player);
         await player.WaitFor(UIPanelId.MISSION_PHOTO, "Polaroid");
-        await player.Wait(1.5f);
+        await player.WaitUntilStill(UIPanelId.MISSION_PHOTO);
         player.Shoot("photo");
         await player.CollectTheMissionRewards();
         Expect.Equal(1, BridgeRefs.MissionSystemModel.CompletedMissions.Count);
@@ -79,7 +79,7 @@ internal sealed class MissionJourney : Journey
             () => player.IsTellingAStory() && player.Sees(UIPanelId.FTUE_HIGHLIGHT, "Arrow"),
             "the host to point at the guests' slot"
         );
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.FTUE_HIGHLIGHT);
         player.Shoot("guests-up-here");
         await player.WaitForTheTutorialToLetGo();
         await player.Tap(UIPanelId.HUD_MISSION_BAR, "Slot0");
@@ -101,32 +101,32 @@ internal sealed class MissionJourney : Journey
             (false, false),
             (player.CanTap(UIPanelId.GUEST_BOOK, "Left"), player.CanTap(UIPanelId.GUEST_BOOK, "Right"))
         );
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.GUEST_BOOK);
         player.Shoot("guest-book");
         await player.LookAtTheChaptersRewards();
         await player.CloseTheGuestBook();
         await player.SettleUntil(() => player.CanTap(UIPanelId.MISSION_PROMPT, "Play"), "the costume wish");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.MISSION_PROMPT);
         player.Shoot("costume-wish");
         await player.Tap(UIPanelId.MISSION_PROMPT, "Play");
         await player.Until(
             () => Scenes.Find<LandObjectViewModeController>() is { IsModeActive: true },
             what: "Mabel's close look"
         );
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.OBJECT_VIEW);
         player.Shoot("costume");
         ExpectTheWearerInTheClear();
         await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
         await player.CollectTheMissionRewards();
 
         // The chapter's end is taken from the guest's slot, with no wish to grant.
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.HUD_MISSION_BAR);
         player.Shoot("chapter-end");
         var gems = BridgeRefs.PlayerResourceModel.HardCurrency.Value;
         await player.Tap(UIPanelId.HUD_MISSION_BAR, "Slot0");
         // The chapter's reward comes out of a gift box, over the guest book.
         await player.WaitFor(UIPanelId.CHEST_REWARD);
-        await player.Wait(1.5f);
+        await player.WaitForTheBoxToLand();
         player.Shoot("chapter-reward");
         await player.CollectTheMissionRewards(
             until: () => BridgeRefs.MissionSystemModel.NumberOfLocalSlotsPerLand == 2,

@@ -44,13 +44,17 @@ internal static class MissionSteps
                     {
                         await player.Wait(0.2f);
                         player.Shoot("reward-coming-out");
-                        await player.Wait(0.5f);
+                        await player.WaitUntilStill(UIPanelId.CHEST_REWARD);
                         player.Shoot("reward");
                     }
+                    var row = RewardSteps.ItemsInTheRow();
                     await player.Tap(UIPanelId.TAP_COLLECT);
                     if (!shotReward)
                     {
-                        await player.Wait(0.5f);
+                        await player.Until(
+                            () => RewardSteps.ItemsInTheRow() < row,
+                            what: "a reward on its way to the HUD"
+                        );
                         player.Shoot("reward-flight");
                     }
                     shotReward = true;
@@ -78,7 +82,7 @@ internal static class MissionSteps
         await player.TapOnTheGuestBooksPage();
         await player.Tap(UIPanelId.GUEST_BOOK, "Chest");
         await player.WaitFor(UIPanelId.GUEST_BOOK, "Reward0");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.GUEST_BOOK);
         player.Shoot("guest-book-rewards");
         await player.TapOnTheGuestBooksPage();
         Expect.Equal(false, player.Sees(UIPanelId.GUEST_BOOK, "Reward0"));
@@ -86,6 +90,8 @@ internal static class MissionSteps
         await player.Tap(UIPanelId.GUEST_BOOK, "Chest");
         await player.WaitFor(UIPanelId.GUEST_BOOK, "Reward0");
         await player.TapBesideTheGuestBook();
+        await player.Until(() => !player.Sees(UIPanelId.GUEST_BOOK, "Reward0"), what: "the rewards put away");
+        // The book itself stays open.
         await player.Wait(1);
         Expect.Equal((true, false), (player.Sees(UIPanelId.GUEST_BOOK), player.Sees(UIPanelId.GUEST_BOOK, "Reward0")));
         player.Shoot("guest-book-rewards-hidden");

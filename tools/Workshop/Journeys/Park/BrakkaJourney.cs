@@ -48,7 +48,7 @@ internal sealed class BrakkaJourney : Journey
     private static async Task LookAtTheSections(Player player)
     {
         await player.OpenTheTasks();
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.TASK_MENU);
         player.Shoot("tasks");
         var list = Sight.Named(UIPanelId.TASK_MENU).Single().GetComponentInChildren<ScrollView>()!;
         var area = list.Viewport.ScreenRect;
@@ -56,7 +56,7 @@ internal sealed class BrakkaJourney : Journey
         var across = new Vector2(area.Size.X / 3, 0);
         for (var drags = 0; drags < 3; drags++)
             await player.Drag(middle + across, middle - across, frames: 12);
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.TASK_MENU);
         player.Shoot("sections");
         await player.Tap(UIPanelId.TASK_MENU, "Dim");
         await player.WaitUntilGone(UIPanelId.TASK_MENU);

@@ -2,6 +2,7 @@ using System.Numerics;
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.Rendering;
 
@@ -50,7 +51,7 @@ internal static class LandSteps
             () => player.Land().GetState() == LandState.ObjectViewMode && !player.IsTransitioning(),
             what: "the close look"
         );
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.OBJECT_VIEW);
     }
 
     /// <summary>Buys a structure as its build card does, and waits until it stands in the land.</summary>
@@ -90,7 +91,7 @@ internal static class LandSteps
                 && Scenes.Find<LandObjectViewModeController>()!.IsModeActive,
             what: "the close look"
         );
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.OBJECT_VIEW);
     }
 
     /// <summary>Drags the land until the middle of a section lies in the middle of the screen, or as near as the view lets it.</summary>

@@ -20,7 +20,7 @@ internal static class LandVisit
         await player.WaitForFreeMode();
         player.Shoot($"{land}-arrival");
         await player.Tap(UIPanelId.HUD_MENU_BUTTON);
-        await player.Wait(2);
+        await player.WaitUntilStill(UIPanelId.TASK_MENU);
         player.Shoot($"{land}-tasks");
         await player.Back();
         await player.Until(() => !player.Sees(UIPanelId.TASK_MENU), what: "the task menu to close");
@@ -30,7 +30,7 @@ internal static class LandVisit
         player.Shoot($"{land}-built");
         Expect.Equal(true, IsUnlocked(mission));
         await player.Tap("HUD_NAVIGATION_BUTTON", "Button");
-        await player.Wait(2);
+        await player.WaitUntilStill(UIPanelId.SECTION_NAVIGATION_MENU);
         player.Shoot($"{land}-in-the-land-menu");
     }
 

@@ -76,7 +76,7 @@ internal sealed class NewsJourney : Journey
         player.ShootWithTexts("news-offline");
         await player.Tap(UIPanelId.NEWS, "Forum");
         await player.WaitFor(UIPanelId.GO_ONLINE_INVITATION_POPUP, "Ok");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.GO_ONLINE_INVITATION_POPUP);
         player.ShootWithTexts("news-link-offline");
         await player.Tap(UIPanelId.GO_ONLINE_INVITATION_POPUP, "Ok");
         await player.WaitUntilGone(UIPanelId.GO_ONLINE_INVITATION_POPUP);
@@ -87,10 +87,10 @@ internal sealed class NewsJourney : Journey
     {
         await player.Tap(UIPanelId.HUD_DROPDOWN_BUTTON, "Toggle");
         await player.WaitFor(UIPanelId.HUD_DROPDOWN_BUTTON, "News");
-        await player.Wait(0.3f);
+        await player.WaitUntilStill(UIPanelId.HUD_DROPDOWN_BUTTON);
         player.Shoot("menu-open");
         await player.Tap(UIPanelId.HUD_DROPDOWN_BUTTON, "News");
         await player.WaitFor(UIPanelId.NEWS, "Close");
-        await player.Wait(0.6f);
+        await player.WaitUntilStill(UIPanelId.NEWS);
     }
 }

@@ -60,7 +60,7 @@ internal sealed class ObjectViewJourney : Journey
         // The tallest version keeps its crown clear of the title.
         await player.Tap(UIPanelId.OBJECT_VIEW, Blossom);
         await player.Until(() => player.Shows(Blossom), what: "the blossom tree tried on");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.OBJECT_VIEW);
         player.Shoot("tried-on-blossom");
         await player.TapAt(new(1100, 450));
         await player.WaitForFreeMode();
@@ -85,7 +85,7 @@ internal sealed class ObjectViewJourney : Journey
             () => player.Land().GetState() == LandState.ObjectViewMode && !player.IsTransitioning(),
             what: "the outfits"
         );
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.OBJECT_VIEW);
         player.Shoot("outfits");
         await player.Back();
         await player.WaitForFreeMode();

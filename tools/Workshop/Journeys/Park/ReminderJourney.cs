@@ -32,7 +32,10 @@ internal sealed class ReminderJourney : Journey
         };
 
         Application.SetPaused(true);
-        await player.Wait(1);
+        await player.Until(
+            () => NotificationTray.Scheduled.Any(reminder => reminder.LargeIcon == "lives"),
+            what: "the lives' reminder scheduled"
+        );
         var fullIn = BridgeRefs.LifeDataHelper.GetMaxLivesTime();
         Expect.That(
             NotificationTray.Scheduled.Any(reminder => reminder.LargeIcon == "lives"),
@@ -47,7 +50,7 @@ internal sealed class ReminderJourney : Journey
 
         Expect.Equal("Your lives are full! The next level is waiting for you.", string.Join(" | ", shown));
         Application.SetPaused(false);
-        await player.Wait(1);
+        await player.Until(() => NotificationTray.Scheduled.Count == 0, what: "the reminders taken back");
         Expect.Equal(0, NotificationTray.Scheduled.Count);
     }
 
@@ -56,13 +59,14 @@ internal sealed class ReminderJourney : Journey
     {
         await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
         await player.WaitFor(UIPanelId.EXTRA_LIVES_POPUP, "Close");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.EXTRA_LIVES_POPUP);
         player.Shoot("next-life");
         player.MoveClock(TimeSpan.FromMinutes(20));
-        await player.Wait(1);
+        // The next frame waits for the screen to follow the clock.
+        await player.Frame();
         player.Shoot("next-life-clock-on");
         player.MoveClock(TimeSpan.FromMinutes(-40));
-        await player.Wait(1);
+        await player.Frame();
         player.Shoot("next-life-clock-back");
         player.MoveClock(TimeSpan.FromMinutes(20));
         await player.Tap(UIPanelId.EXTRA_LIVES_POPUP, "Close");

@@ -55,7 +55,7 @@ internal sealed class TiersJourney : Journey
                 row.Center + new Vector2(row.Width * 0.4f, 0),
                 row.Center - new Vector2(row.Width * 0.4f, 0)
             );
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.TASK_MENU);
         player.Shoot("other-lands");
         var invitation = Scenes.Find<TaskMenuUI>()!.Transform.Find("Panel/Cards/Content/Expand")!;
         var seen = ((RectTransform)invitation).ScreenRect;

@@ -26,7 +26,7 @@ internal sealed class TooDearJourney : Journey
         await player.Tap(UIPanelId.OBJECT_VIEW, Fountain);
         await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
         await player.Until(() => player.CanTap(UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP, "Close"), what: "the popup");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP);
         player.Shoot("too-dear");
 
         await player.Tap(UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP, "Close");
@@ -39,7 +39,7 @@ internal sealed class TooDearJourney : Journey
         await player.Until(() => player.CanTap(UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP, "Ok"), what: "the popup");
         await player.Tap(UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP, "Ok");
         await player.Until(() => player.CanTap(UIPanelId.PLAY_POPUP, "Play"), what: "the offer of a level");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.PLAY_POPUP);
         player.Shoot("to-a-level");
         Expect.Equal(20, BridgeRefs.PlayerResourceModel.SoftCurrency.Value);
 

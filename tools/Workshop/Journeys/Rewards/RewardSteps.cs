@@ -76,7 +76,7 @@ internal static class RewardSteps
         await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
     }
 
-    private static int ItemsInTheRow() =>
+    public static int ItemsInTheRow() =>
         UIManager
             .Instance.Get(UIPanelId.CHEST_REWARD)
             ?.GetComponentsInChildren<ChestRewardItem>()

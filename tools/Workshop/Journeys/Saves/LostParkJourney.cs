@@ -171,7 +171,7 @@ internal sealed class LostParkJourney : Journey
             );
             if (!player.CanTap(UIPanelId.COMMON_POPUP, "Ok"))
                 return told;
-            await player.Wait(1);
+            await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
             player.Shoot(shown < shots.Length ? shots[shown] : $"popup-{shown}");
             told.AddRange(player.Reads(UIPanelId.COMMON_POPUP));
             await player.Tap(UIPanelId.COMMON_POPUP, "Ok");

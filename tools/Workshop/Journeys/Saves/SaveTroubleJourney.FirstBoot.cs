@@ -58,7 +58,7 @@ internal sealed partial class SaveTroubleJourney
             seconds: 60,
             what: "the notice in the park"
         );
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
         player.ShootWithTexts("could-not-save-on-the-first-boot");
         var told = string.Join('\n', player.Reads(UIPanelId.COMMON_POPUP));
         Expect.That(

@@ -47,7 +47,7 @@ internal sealed partial class SaveTroubleJourney
     {
         await player.Tap(UIPanelId.MAILBOX, "Action");
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
         player.Shoot("gift-waits");
         Expect.That(player.Reads(UIPanelId.COMMON_POPUP).Contains(Texts.Get("MAIL_CLAIM_NOT_SAVED_TITLE")), "the word");
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
@@ -59,7 +59,7 @@ internal sealed partial class SaveTroubleJourney
             {
                 if (!player.CanTap(UIPanelId.COMMON_POPUP, "Ok"))
                     return false;
-                await player.Wait(1);
+                await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
                 player.Shoot("after-the-gift-waits");
                 return await player.TapAtOnce(UIPanelId.COMMON_POPUP, "Ok");
             }

@@ -143,7 +143,7 @@ internal sealed partial class SaveTroubleJourney
             return 0;
         if (toldBefore == 0)
         {
-            await player.Wait(1);
+            await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
             player.Shoot("could-not-save");
         }
         Expect.That(
@@ -180,7 +180,10 @@ internal sealed partial class SaveTroubleJourney
         var due = player.Recall<DateTime>("due");
         await player.WaitForTheSplash();
         await player.Resume();
-        await player.Wait(1);
+        await player.Until(
+            () => player.Sees(UIPanelId.HUD_LIFE) && player.ReadsAmount(UIPanelId.HUD_LIFE) == 2,
+            what: "the HUD's two lives"
+        );
         player.Shoot("lives-after-the-full-disk");
         Expect.Equal(2, Resources.Life.Value);
         Expect.Equal(2, player.ReadsAmount(UIPanelId.HUD_LIFE));

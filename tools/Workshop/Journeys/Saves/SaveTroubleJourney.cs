@@ -91,7 +91,7 @@ internal sealed partial class SaveTroubleJourney : Journey
         player.AllowError("The save is of version");
         player.AllowError("The park could not be opened");
         await player.WaitForTheStop();
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
         player.Shoot("stopped");
         ExpectTheRunToEndAsFailed();
         await player.Wait(3);
@@ -109,7 +109,7 @@ internal sealed partial class SaveTroubleJourney : Journey
     {
         player.AllowError("Read exception");
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
         player.Shoot("park-not-found");
         player.ExpectThePopupToSay("loc:PARK_LOST_TITLE");
         var kept = Path.Combine(LocalJsonSaveSerializer.SavePath, LocalSaveDataSystem.FilenameV3 + ".aside1");

@@ -138,7 +138,7 @@ internal sealed class SpentTwiceJourney : Journey
             await AsARuleDoes(player, () => coins.Value += 30);
             await Await(player, Merge(), "the merge on the full disk");
             await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-            await player.Wait(1);
+            await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
             player.ShootWithTexts("full-disk");
             await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
             await Shows(player, 0);
@@ -168,7 +168,7 @@ internal sealed class SpentTwiceJourney : Journey
     private static async Task Told(Player player, string shot, string words)
     {
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
         player.ShootWithTexts(shot);
         var told = string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP));
         Expect.That(told.Contains(words, StringComparison.Ordinal), $"told: {told}");

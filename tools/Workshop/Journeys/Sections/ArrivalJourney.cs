@@ -45,7 +45,7 @@ internal sealed class ArrivalJourney : Journey
         await player.WaitForFreeMode();
         await player.Tap(UIPanelId.HUD_NAVIGATION_BUTTON, "Button");
         await player.WaitFor(UIPanelId.SECTION_NAVIGATION_MENU);
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.SECTION_NAVIGATION_MENU);
         var card = await player.SwipeToTheCardOf(land);
         await player.Tap(card.Transform.Find("Buy")!.SceneObject);
         await player.Until(() => player.CanTap(UIPanelId.NEW_UNLOCK_POPUP, "Dim"), seconds: 90, what: "the new tasks");
@@ -60,7 +60,7 @@ internal sealed class ArrivalJourney : Journey
             what: $"the welcome to {land}"
         );
         await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Bubble");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.MISSIONS_DIALOGUE);
         var lines = await player.ReadTheStoryEagerly($"{land}-welcome");
         // The land's own welcome, not a word that any part of any land might have.
         var first = BridgeRefs.ParkDataHelper.GetFirstSectionOfLand(land)!;

@@ -37,14 +37,14 @@ internal sealed class EarlierGateJourney : Journey
         await player.StartWith(Save);
         Expect.That(BridgeRefs.ParkDataHelper.IsSectionOwned(Orchard), "the orchard opened at the start");
         await player.WaitFor(UIPanelId.SECTION_COMPLETED_UI);
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.SECTION_COMPLETED_UI);
         player.Shoot("gate-completed");
         // The host tells of the first section finished, as after the purchase.
         await player.ReadUntil(() => player.Sees(UIPanelId.SECTION_REVEAL_BANNER), "the orchard's reveal");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.SECTION_REVEAL_BANNER);
         player.Shoot("orchard-revealed");
         await player.WaitFor(UIPanelId.NEW_UNLOCK_POPUP);
-        await player.Wait(2);
+        await player.WaitUntilStill(UIPanelId.NEW_UNLOCK_POPUP);
         player.Shoot("orchard-tasks-dealt");
         await player.WaitForTheTutorialToLetGo();
         await player.OpenTheTasks();

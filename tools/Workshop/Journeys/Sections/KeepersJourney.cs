@@ -55,7 +55,12 @@ internal sealed class KeepersJourney : Journey
             what: $"{keeper}'s hello"
         );
         await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Bubble");
-        await player.Wait(1.5f);
+        await player.Until(
+            () =>
+                Scenes.Find<DialogueController>()!.GetSpeakerInstance(keeper)
+                    is { SceneObject.ActiveInHierarchy: true },
+            what: $"{keeper} on the stage"
+        );
         Expect.That(
             Scenes.Find<DialogueController>()!.GetSpeakerInstance(keeper) is { SceneObject.ActiveInHierarchy: true },
             $"{keeper} on the stage"

@@ -27,13 +27,13 @@ internal static class KeySteps
         await player.SettleUntil(() => player.CanTap(UIPanelId.HUD_NAVIGATION_BUTTON), "the land menu's button");
         await player.Tap(UIPanelId.HUD_NAVIGATION_BUTTON);
         await player.WaitFor(UIPanelId.SECTION_NAVIGATION_MENU, "Close");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.SECTION_NAVIGATION_MENU);
         var card = await player.SwipeToTheLand(landName);
         var buy = card.Transform.Find("Buy")!;
         Expect.Equal("kit/button_grey", buy.SceneObject.RequireComponent<Image>().Sprite?.Name);
         await player.Tap(buy.SceneObject);
         await player.Until(() => buy.Find("NotEnough")!.SceneObject.ActiveInHierarchy, what: "the word on keys");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.SECTION_NAVIGATION_MENU);
         player.Shoot(shot);
         var said = string.Join(" ", Sight.Texts(buy.Find("NotEnough")!.SceneObject));
         Expect.That(
@@ -55,7 +55,7 @@ internal static class KeySteps
         var middle = Screen.Size / 2;
         var width = Screen.Size.Y * 16 / 9;
         await player.Drag(middle + new Vector2(width / 5, 0), middle - new Vector2(width / 10, 0));
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.SECTION_NAVIGATION_MENU);
         return Scenes
             .FindAll<LandCardUI>()
             .First(each => each.Transform.Find("Banner/Text")?.SceneObject.GetComponent<Label>()?.Text == landName);

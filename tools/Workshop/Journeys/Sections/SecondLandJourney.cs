@@ -33,7 +33,8 @@ internal sealed class SecondLandJourney : Journey
         await player.ExpectTheBackKeyHeld();
         await player.FollowTheArrowTo(UIPanelId.HUD_NAVIGATION_BUTTON, null, "arrow-on-lands");
         await player.WaitFor(UIPanelId.MINI_FTUE_DIALOGUE);
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.SECTION_NAVIGATION_MENU);
+        await player.WaitUntilStill(UIPanelId.MINI_FTUE_DIALOGUE);
         player.Shoot("land-menu");
         TutorialSteps.ExpectTheHostClearOfTheLandCards();
         while (player.Sees(UIPanelId.MINI_FTUE_DIALOGUE))
@@ -55,7 +56,7 @@ internal sealed class SecondLandJourney : Journey
         await player.OpenTheTasks();
         await player.Tap(UIPanelId.TASK_MENU, "Ostrel");
         await player.WaitFor(UIPanelId.TASK_MENU, "OSTREL");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.TASK_MENU);
         player.Shoot("first-land-tab");
         Expect.Equal(true, player.CanTap(UIPanelId.TASK_MENU, "Buy"));
     }

@@ -41,9 +41,13 @@ internal sealed class SectionJourney : Journey
             () => Scenes.Find<LandObjectViewModeController>() is { IsModeActive: true },
             what: "the close look"
         );
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.OBJECT_VIEW);
         await player.Tap(UIPanelId.OBJECT_VIEW, "ostrel_well_fountain");
-        await player.Wait(0.5f);
+        await player.Until(
+            () => player.Sees(UIPanelId.OBJECT_VIEW, Texts.Get("DECORATE")),
+            what: "the decoration's button"
+        );
+        await player.WaitUntilStill(UIPanelId.OBJECT_VIEW);
         player.Shoot("decoration-preview");
         Expect.That(
             player.Sees(UIPanelId.OBJECT_VIEW, Texts.Get("DECORATE")),
@@ -79,7 +83,7 @@ internal sealed class SectionJourney : Journey
         player.Shoot("happy-points-landed");
         Expect.That(!player.Sees(UIPanelId.LAND_LEVEL_UP), "no level-up before the last happy point landed");
         await player.WaitFor(UIPanelId.LAND_LEVEL_UP);
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.LAND_LEVEL_UP);
         player.Shoot("park-level-up");
         Expect.Equal(2, BridgeRefs.PlayerProgressionModel.ParkProgressionData.Level);
         // By now the HUD's star reads the new level, and so does the celebration's.
@@ -95,13 +99,16 @@ internal sealed class SectionJourney : Journey
             what: "the way back from the parade"
         );
         await player.WaitFor(UIPanelId.SECTION_COMPLETED_UI);
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.SECTION_COMPLETED_UI);
         player.Shoot("section-completed");
         await player.ReadUntil(() => player.Sees(UIPanelId.FTUE_HIGHLIGHT, "Arrow"), "the arrow on the park's bar");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.FTUE_HIGHLIGHT);
         player.Shoot("arrow-on-the-park-bar");
         await player.WaitForTheTutorialToLetGo();
-        await player.Wait(2);
+        await player.Until(
+            () => BridgeRefs.SectionsModel.OwnedSections.Count == sections + 1,
+            what: "the next section owned"
+        );
         player.Shoot("next-section");
         Expect.Equal(sections + 1, BridgeRefs.SectionsModel.OwnedSections.Count);
         await player.ExpectAWalkingCrowd("first-section-walked");

@@ -45,7 +45,7 @@ internal sealed class CountdownJourney : Journey
         await player.CollectTheSkippedBox();
         await player.Tap(UIPanelId.HUD_EVENT_BAR, "Offer1");
         await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
-        await player.Wait(0.8f);
+        await player.WaitUntilStill(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
         player.Shoot("open");
         await ShowsTheTimeLeft(player);
 

@@ -65,7 +65,7 @@ internal sealed class DeadlinesJourney : Journey
         await player.WaitFor(UIPanelId.EVENT_POPUP, "Action");
         var shop = BridgeRefs.ExclusiveShopEventDataHelper.GetActiveEventExclusiveShopEventModel()!;
         var end = shop.UtcEndTimestamp!.Value;
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.EVENT_POPUP);
         await ShowTheShop(player, end);
         player.Shoot("shop-opens");
 
@@ -119,7 +119,7 @@ internal sealed class DeadlinesJourney : Journey
         var challenges = BridgeRefs.ChallengeEventDataHelper;
         var weeks = challenges.GetChallengeTaskListModels(challenges.GetActiveChallengeModel());
         var end = weeks[0].UtcEndTimestamp!.Value;
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.CHALLENGE_TASKLIST_POPUP);
         await ShowTheWeek(player, weeks[0]);
         player.Shoot("tasks");
 
@@ -199,7 +199,7 @@ internal sealed class DeadlinesJourney : Journey
             player.Reads(UIPanelId.COMMON_POPUP).Contains(Texts.Resolve(MailboxController.MAIL_GONE_TITLE)),
             "the player told that the mail has gone"
         );
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
         player.Shoot("mail-refused");
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
         await player.WaitUntilGone(UIPanelId.MAILBOX);
@@ -237,7 +237,7 @@ internal sealed class DeadlinesJourney : Journey
             () => player.Reads(UIPanelId.COMMON_POPUP).Contains(Texts.Resolve(MailboxController.MAIL_NOT_YET_TITLE)),
             what: "the player told that the mail has not come yet"
         );
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
         player.Shoot("mail-not-come-yet");
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
         await player.WaitUntilGone(UIPanelId.MAILBOX);
@@ -250,7 +250,7 @@ internal sealed class DeadlinesJourney : Journey
             what: "the mail back in the mailbox once the clock has passed its delivery"
         );
         await player.OpenTheMail(WelcomeMailJourney.Title);
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.MAILBOX);
         player.Shoot("mail-come-again");
         await player.Tap(UIPanelId.MAILBOX, "Close");
         await player.WaitUntilGone(UIPanelId.MAILBOX);

@@ -62,7 +62,7 @@ internal sealed class EventsJourney : Journey
 
         await player.Tap(UIPanelId.HUD_EVENT_BAR, "Offer1");
         await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
-        await player.Wait(0.8f);
+        await player.WaitUntilStill(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
         player.Shoot("first-offer");
         await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
         await player.CollectTheGiftBox("gems-offer");
@@ -71,11 +71,11 @@ internal sealed class EventsJourney : Journey
 
         await player.Tap(UIPanelId.HUD_EVENT_BAR, "Offer2");
         await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
-        await player.Wait(0.8f);
+        await player.WaitUntilStill(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
         player.Shoot("second-offer");
         await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
         await player.WaitFor(TestPurchaseDialog.Id, "Buy");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(TestPurchaseDialog.Id);
         player.Shoot("store");
         ExpectTheStoreToHideTheOffer();
         await player.Tap(TestPurchaseDialog.Id, "Buy");
@@ -106,10 +106,10 @@ internal sealed class EventsJourney : Journey
         await player.WaitForTheSplash();
         await player.Resume();
         await player.WaitFor(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
-        await player.Wait(0.8f);
+        await player.WaitUntilStill(UIPanelId.KESSIM_NEW_CONTENT_POPUP);
         player.Shoot("news");
         await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "MoreInfo");
-        await player.Wait(0.3f);
+        await player.WaitUntilStill(UIPanelId.KESSIM_NEW_CONTENT_POPUP);
         player.Shoot("news-more");
         await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
         await player.WaitUntilGone(UIPanelId.KESSIM_NEW_CONTENT_POPUP);
@@ -120,7 +120,7 @@ internal sealed class EventsJourney : Journey
     private static async Task SeeTheOffer(Player player, string shot)
     {
         await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
-        await player.Wait(0.8f);
+        await player.WaitUntilStill(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
         player.Shoot(shot);
         await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
         await player.WaitUntilGone(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
@@ -145,7 +145,7 @@ internal sealed class EventsJourney : Journey
         {
             await player.OpenEventScreen(button);
             await player.WaitFor(UIPanelId.EVENT_POPUP, "Action");
-            await player.Wait(0.5f);
+            await player.WaitUntilStill(UIPanelId.EVENT_POPUP);
             player.Shoot(shot);
             await player.Tap(UIPanelId.EVENT_POPUP, "Action");
             await player.WaitUntilGone(UIPanelId.EVENT_POPUP);
@@ -155,7 +155,7 @@ internal sealed class EventsJourney : Journey
 
         await player.OpenEventScreen("Challenge tasks");
         await player.WaitFor(UIPanelId.CHALLENGE_TASKLIST_POPUP, "Buy");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.CHALLENGE_TASKLIST_POPUP);
         player.Shoot("challenge-tasks");
         // Three missions count towards this week's task of three.
         for (var mission = 0; mission < 3; mission++)
@@ -173,7 +173,7 @@ internal sealed class EventsJourney : Journey
         );
         await player.Tap(UIPanelId.CHALLENGE_TASKLIST_POPUP, "Buy");
         await player.WaitFor(UIPanelId.CHALLENGE_TASKLIST_POPUP, "Generic");
-        await player.Wait(0.3f);
+        await player.WaitUntilStill(UIPanelId.CHALLENGE_TASKLIST_POPUP);
         player.Shoot("challenge-bought-out");
         Expect.Equal(gems - price, ShopSteps.HardCurrency);
         Expect.That(
@@ -212,7 +212,7 @@ internal sealed class EventsJourney : Journey
                 days == 1 ? "loc:CHALLENGE_PLU_EXPOSURE_COUNTER_SINGLE" : "loc:CHALLENGE_PLU_EXPOSURE_COUNTER"
             );
         await player.Until(() => player.Reads(UIPanelId.EVENT_POPUP).Contains(shown), seconds: 3, what: $"\"{shown}\"");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.EVENT_POPUP);
     }
 
     /// <summary>

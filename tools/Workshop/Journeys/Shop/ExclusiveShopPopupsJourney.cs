@@ -45,7 +45,7 @@ internal sealed class ExclusiveShopPopupsJourney : Journey
         {
             await player.OpenEventScreen(button);
             await player.WaitFor(UIPanelId.EVENT_POPUP, "Action");
-            await player.Wait(0.8f);
+            await player.WaitUntilStill(UIPanelId.EVENT_POPUP);
             player.Shoot(shot);
             ExpectClearOfTheCounters(shot);
             await player.Tap(UIPanelId.EVENT_POPUP, "Action");

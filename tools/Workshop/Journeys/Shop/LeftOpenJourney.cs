@@ -61,7 +61,7 @@ internal sealed class LeftOpenJourney : Journey
         await SleepUntil(player, start + TimeSpan.FromDays(1) + TimeSpan.FromMinutes(1));
         await TheMailComes(player, SecondDayMail);
         await player.OpenTheMail(SecondDayMail);
-        await player.Wait(0.6f);
+        await player.WaitUntilStill(UIPanelId.MAILBOX);
         player.Shoot("second-day-mail");
         ExpectTheMailsTitleOnOneLine();
         await player.Tap(UIPanelId.MAILBOX, "Close");
@@ -90,7 +90,11 @@ internal sealed class LeftOpenJourney : Journey
         );
         await player.Tap(UIPanelId.HUD_MAILBOX_BUTTON, "Button");
         await player.WaitFor(UIPanelId.MAILBOX, "Action");
-        await player.Wait(0.6f);
+        await player.Until(
+            () => player.Reads(UIPanelId.MAILBOX).Contains(FirstWeekMail),
+            what: "the first week's mail"
+        );
+        await player.WaitUntilStill(UIPanelId.MAILBOX);
         Expect.That(player.Reads(UIPanelId.MAILBOX).Contains(FirstWeekMail), "the first week's mail, first");
         player.Shoot("first-week-mail");
         await player.Tap(UIPanelId.MAILBOX, "Close");
@@ -117,7 +121,7 @@ internal sealed class LeftOpenJourney : Journey
         await OpenThePlayPopup(player);
         // The popup introduces them once.
         await player.WaitFor(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
-        await player.Wait(0.6f);
+        await player.WaitUntilStill(UIPanelId.DAILY_CHALLENGE_POPUP);
         player.Shoot("challenges-introduced");
         await player.Tap(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
         await player.WaitUntilGone(UIPanelId.DAILY_CHALLENGE_POPUP);
@@ -164,7 +168,7 @@ internal sealed class LeftOpenJourney : Journey
             seconds: Minute,
             what: "the next day's challenges on the play popup"
         );
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.PLAY_POPUP);
         player.Shoot(shot);
     }
 

@@ -28,11 +28,11 @@ internal sealed class MailToALevelJourney : Journey
         );
         await player.Tap(UIPanelId.HUD_MAILBOX_BUTTON);
         await player.WaitFor(UIPanelId.MAILBOX, "Action");
-        await player.Wait(0.6f);
+        await player.WaitUntilStill(UIPanelId.MAILBOX);
         player.Shoot("play-mail");
         await player.Tap(UIPanelId.MAILBOX, "Action");
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
-        await player.Wait(0.6f);
+        await player.WaitUntilStill(UIPanelId.PLAY_POPUP);
         player.Shoot("level-popup");
         Expect.That(!player.Sees(UIPanelId.MAILBOX), "the mailbox closed behind the level's popup");
         Expect.That(

@@ -30,12 +30,12 @@ internal sealed class MailboxJourney : Journey
         await player.BootWith(new PreparedSave { Level = 7, Gems = 0 });
         await player.EnterTheMailRoom();
         await player.WaitFor(UIPanelId.MAILBOX, "Action");
-        await player.Wait(0.6f);
+        await player.WaitUntilStill(UIPanelId.MAILBOX);
         player.Shoot("reward-mail");
         await player.Tap(UIPanelId.MAILBOX, "Action");
         await player.WaitFor(UIPanelId.TAP_OPEN);
         // Once the gift box's dim has come in over the mail.
-        await player.Wait(0.5f);
+        await player.WaitForTheBoxToLand();
         player.Shoot("gift");
         player.Kill();
     }
@@ -48,7 +48,7 @@ internal sealed class MailboxJourney : Journey
         await player.EnterTheMailRoom();
 
         await player.Until(() => player.Reads(UIPanelId.MAILBOX).Contains(News), what: "the news mail");
-        await player.Wait(0.6f);
+        await player.WaitUntilStill(UIPanelId.MAILBOX);
         player.Shoot("news-mail");
         await player.Tap(UIPanelId.MAILBOX, "Close");
         await player.WaitUntilGone(UIPanelId.MAILBOX);
@@ -56,11 +56,11 @@ internal sealed class MailboxJourney : Journey
 
         await player.EnterTheMailRoom();
         await player.Until(() => player.Reads(UIPanelId.MAILBOX).Contains(News), what: "the news mail again");
-        await player.Wait(0.6f);
+        await player.WaitUntilStill(UIPanelId.MAILBOX);
         await player.Tap(UIPanelId.MAILBOX, "Action");
 
         await player.Until(() => player.Reads(UIPanelId.MAILBOX).Contains(Link), what: "the link mail");
-        await player.Wait(0.6f);
+        await player.WaitUntilStill(UIPanelId.MAILBOX);
         player.Shoot("link-mail");
         await player.Tap(UIPanelId.MAILBOX, "Action");
         await player.WaitUntilGone(UIPanelId.MAILBOX);

@@ -94,7 +94,7 @@ internal sealed class NoLongerTrueJourney : Journey
             seconds: 120,
             what: "the word that the park is not saved online"
         );
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
         player.ShootWithTexts("not-saved-online");
 
         // The game finds the services again within a minute, and saves the park within half a minute more.

@@ -190,7 +190,7 @@ internal sealed class OfferEndJourney : Journey
             player.Reads(UIPanelId.COMMON_POPUP).Contains(Texts.Resolve(why)),
             $"the player is told \"{Texts.Resolve(why)}\""
         );
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
         player.Shoot(shot);
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
         await player.WaitUntilGone(UIPanelId.COMMON_POPUP);

@@ -73,7 +73,7 @@ internal sealed class OfflineOfferSaleJourney : Journey
         await player.WaitFor(TestPurchaseDialog.Id, "Buy");
         await player.Tap(TestPurchaseDialog.Id, "Buy");
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
         // Out of reach just after a change that the park had yet to save online, it says so first.
         if (player.Reads(UIPanelId.COMMON_POPUP).Contains(Texts.Get("SAVE_ONLINE_BEHIND_TITLE")))
         {
@@ -85,7 +85,7 @@ internal sealed class OfflineOfferSaleJourney : Journey
                     && player.Reads(UIPanelId.COMMON_POPUP).Contains(Texts.Get("STORE_PURCHASE_KEPT_TITLE")),
                 what: "the kept sale's word after it"
             );
-            await player.Wait(1);
+            await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
         }
         player.ShootWithTexts(shot);
         var read = player.Reads(UIPanelId.COMMON_POPUP);
@@ -144,14 +144,14 @@ internal sealed class OfflineOfferSaleJourney : Journey
     private static async Task ExpectToldRefusedAndBackOnSale(Player player, string shot)
     {
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
         player.ShootWithTexts(shot);
         var read = player.Reads(UIPanelId.COMMON_POPUP);
         Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_FAIL_TITLE")), "the failure's title");
         Expect.That(read.Any(line => line.StartsWith(Texts.Get("STORE_PURCHASE_REFUSED_LATE_BODY"))), "its words");
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
         await player.Until(() => player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer2"), what: "the offer back on the bar");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.HUD_EVENT_BAR);
         player.Shoot(shot + "-back-on-sale");
         Expect.Equal(0, Bandstand()?.OfferPurchases.Sum(purchase => purchase.Count));
         Expect.Equal(player.Recall<int>("gems"), ShopSteps.HardCurrency);
@@ -177,7 +177,7 @@ internal sealed class OfflineOfferSaleJourney : Journey
         await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
         await player.CollectTheSkippedBox();
         await player.WaitFor(UIPanelId.TAP_OPEN);
-        await player.Wait(0.5f);
+        await player.WaitForTheBoxToLand();
         player.ShootWithTexts("offer-given-past-its-end");
         await player.CollectTheGiftBox();
         await player.Until(() => ShopSteps.HardCurrency == gems + OfferGems, what: "the offer's gems");
@@ -220,7 +220,7 @@ internal sealed class OfflineOfferSaleJourney : Journey
         faults.Clear();
         // The next try comes within two minutes of the game's clock.
         await player.Until(() => player.Sees(UIPanelId.TAP_OPEN), 150, "the kept sale's box, past the offer's end");
-        await player.Wait(0.5f);
+        await player.WaitForTheBoxToLand();
         player.ShootWithTexts("given-on-a-retry-past-its-end");
         await player.CollectTheGiftBox();
         await player.Until(() => ShopSteps.HardCurrency == gems + OfferGems, what: "the offer's gems");

@@ -62,7 +62,7 @@ internal sealed class OfflineSaleJourney : Journey
         await player.WaitForTheSplash();
         await player.Resume();
         await player.WaitFor(UIPanelId.TAP_OPEN);
-        await player.Wait(0.5f);
+        await player.WaitForTheBoxToLand();
         player.ShootWithTexts("given-at-the-next-start");
         await player.CollectTheGiftBox();
         await player.Until(() => ShopSteps.HardCurrency == gems + Gems, what: "the sale's gems");
@@ -93,7 +93,7 @@ internal sealed class OfflineSaleJourney : Journey
         player.Launch.Services.Faults.Clear();
         // The next try comes within two minutes of the game's clock.
         await player.Until(() => player.Sees(UIPanelId.TAP_OPEN), 150, "the kept sale's box, in the run that kept it");
-        await player.Wait(0.5f);
+        await player.WaitForTheBoxToLand();
         player.ShootWithTexts("given-in-the-same-run");
         await player.CollectTheGiftBox();
         await player.Until(() => ShopSteps.HardCurrency == gems + Gems, what: "the sale's gems");
@@ -146,7 +146,7 @@ internal sealed class OfflineSaleJourney : Journey
         await player.WaitFor(TestPurchaseDialog.Id, "Buy");
         await player.Tap(TestPurchaseDialog.Id, "Buy");
         await player.WaitFor(UIPanelId.STORE_ERROR_POPUP, "Ok");
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.STORE_ERROR_POPUP);
         player.ShootWithTexts(shot);
         return player.Reads(UIPanelId.STORE_ERROR_POPUP);
     }

@@ -24,7 +24,7 @@ internal sealed class ShopJourney : Journey
 
         await player.OpenScreen("Popup shop: hammer");
         await player.WaitFor(UIPanelId.POPUP_SHOP, "Buy");
-        await player.Wait(0.6f);
+        await player.WaitUntilStill(UIPanelId.POPUP_SHOP);
         player.Shoot("popup-shop");
         await player.Tap(UIPanelId.POPUP_SHOP, "Buy");
 
@@ -57,14 +57,14 @@ internal sealed class ShopJourney : Journey
         await player.ArriveInTheLand();
         await player.Tap(UIPanelId.HUD_HARD_CURRENCY, "Plus");
         await player.WaitForTheShop();
-        await player.Wait(1);
+        await player.Until(() => !player.Sees(UIPanelId.HUD_SOFT_CURRENCY), what: "the coins' counter put away");
         player.Shoot("shop-over-land");
         Expect.Equal(false, player.Sees(UIPanelId.HUD_SOFT_CURRENCY));
 
         await player.Tap(UIPanelId.SHOP, "Close");
         await player.WaitUntilGone(UIPanelId.SHOP);
         await player.WaitFor(UIPanelId.HUD_SOFT_CURRENCY);
-        await player.Wait(1);
+        await player.WaitUntilStill(UIPanelId.HUD_SOFT_CURRENCY);
         player.Shoot("land-after-shop");
     }
 }

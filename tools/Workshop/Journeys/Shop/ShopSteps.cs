@@ -60,7 +60,7 @@ internal static class ShopSteps
             () => UIManager.Instance.Get<ShopUI>(UIPanelId.SHOP) is { IsActive: true, Offers.Count: > 0 },
             what: "the shop's offers"
         );
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.SHOP);
         return UIManager.Instance.Require<ShopUI>(UIPanelId.SHOP);
     }
 
@@ -107,7 +107,7 @@ internal static class ShopSteps
                     )
                     || besides is not null && await besides()
             );
-            await player.Wait(1);
+            await player.WaitUntilStill(UIPanelId.MAILBOX);
             if (isTheOne())
                 return;
             if (mails == 3)
@@ -157,7 +157,7 @@ internal static class ShopSteps
     public static async Task CollectTheDailyReward(this Player player)
     {
         await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
-        await player.Wait(1.5f);
+        await player.WaitForTheCards();
         player.Shoot("daily-reward");
         await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
         await player.CollectTheSkippedBox();
@@ -233,7 +233,7 @@ internal static class ShopSteps
             $"the player told \"{Texts.Resolve(why)}\""
         );
         Expect.That(!player.Sees(UIPanelId.KESSIM_OFFER_EVENT_POPUP), "the popup closed");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
         player.ShootWithTexts(shot);
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
         await player.WaitUntilGone(UIPanelId.COMMON_POPUP);

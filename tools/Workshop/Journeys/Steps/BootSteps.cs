@@ -73,7 +73,7 @@ internal static class BootSteps
         {
             if (key == "Ok" && typedShot is not null)
             {
-                await player.Wait(0.3f);
+                await player.WaitUntilStill(UIPanelId.AGE_GATE_NUMPAD_POPUP);
                 player.Shoot(typedShot);
             }
             await player.Tap(UIPanelId.AGE_GATE_NUMPAD_POPUP, key);

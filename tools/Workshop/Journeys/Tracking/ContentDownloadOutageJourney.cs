@@ -51,7 +51,7 @@ internal sealed class ContentDownloadOutageJourney : Journey
         );
         services.Stop();
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(UIPanelId.COMMON_POPUP);
         player.Shoot("retry");
         Expect.Equal(1, AnalyticsSteps.Logged("DownloadDemandedDownloadFail").Count);
 

@@ -34,7 +34,7 @@ internal sealed class TestStorePurchaseJourney : Journey
         // The shop's cards are all free; a product of the store is bought as its card would buy it.
         Scenes.Find<ShopController>()!.BuySorventProductButtonClicked(Product);
         await player.WaitFor(TestPurchaseDialog.Id, "Buy");
-        await player.Wait(0.5f);
+        await player.WaitUntilStill(TestPurchaseDialog.Id);
         player.Shoot("test-purchase");
         await player.Tap(TestPurchaseDialog.Id, "Buy");
         await player.CollectTheGiftBox();

@@ -481,6 +481,34 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// Two lives lost on the phone and merged, the folder copied, and a third lost on the phone offline, which its chain
+    /// running owes too. The laptop's clock gives the first two back under the phone's chain, and a level lost there from
+    /// full begins a chain of its own; both merge, the laptop first: the phone's third loss goes up alone, as the laptop
+    /// wrote the phone's chain further than the phone did. The laptop's next merge takes it up under the phone's chain.
+    /// Offline until every life is due, and once both merge each counts once: five, with nothing taken back.
+    /// </summary>
+    [Fact]
+    public void A_loss_added_to_a_chain_that_the_other_copy_gave_further_under_is_given_back_once_on_both()
+    {
+        var (lives, perLife) = LoseTwoOnThePhoneAndCopyItsFolder();
+        Change(() => lives.TrySpendLife());
+        PassTime(perLife * 2 + TimeSpan.FromMinutes(1));
+        Restart(() => DeviceName = "laptop");
+        Frame();
+        Assert.Equal(5, Resources.Life.Value);
+        Change(() => Content.Get<LifeSystem>("lives").TrySpendLife());
+        GoOnlineAsTheBootDoes();
+        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        BootOnline("phone");
+        Frame();
+        Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        BootOnline("laptop");
+        Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        FiveOnBothOnceEveryLifeIsDue(perLife * 2 + TimeSpan.FromMinutes(1), "phone", "laptop");
+    }
+
+    /// <summary>
     /// A level lost on the laptop, a copy of the phone's folder, and merged; the phone takes it in, loses two of its
     /// own, which its chain gives back before the laptop's, and is given a life. The life is the phone's own change,
     /// which the laptop reads from the phone's run as paying one of the phone's losses: so does the phone, whose chain

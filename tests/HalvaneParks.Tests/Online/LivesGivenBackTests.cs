@@ -264,19 +264,23 @@ public sealed class LivesGivenBackTests
     /// has lives of the laptop's to give goes on for those, and the desk's follows it for what it owes, the life that
     /// it gave back apart, after the phone's where that one follows already; a life of the laptop's own that the phone
     /// gave back under the laptop's chain, and the laptop took in, is one that the laptop's chain gave, not one that
-    /// the desk's loses. A chain not written since the laptop's
-    /// last merge, as the latest of a run that found no name free, holds none of them. Where the desk's name was used
+    /// the desk's loses, and a chain of the phone's that follows, whose life the phone gave back and the laptop took in,
+    /// owes nothing more and takes no room from the laptop's own. A chain not written since the laptop's
+    /// last merge, as the latest of a run that found no name free, holds none of them; one that the ledger holds at its
+    /// base, with no life given yet, as a merge that took it in before the losses leaves it, still owes them. Where the desk's name was used
     /// again, its earlier use's two lives folded into the desk's contribution, the merge brings as many lives as it
     /// brings lost there, and the later use owes one; where the desk's chain owes nothing more, nothing follows. An
     /// earlier chain of the desk's that the laptop gave back, which the merge brings filled, gives way to the latest for
     /// what it owes, beside the laptop's own loss; one that follows the laptop's own gives way to it in its place. A
     /// life that the desk bought pays one of the desk's losses once: the desk's chain, owing all three that the laptop
-    /// lacked, owes two, where the laptop lacks two once the merge brought it.
+    /// lacked, owes two, where the laptop lacks two once the merge brought it. A life that the phone gave under its
+    /// chain that follows, and the laptop took in, takes no room from the laptop's own.
     /// </summary>
     [Theory]
     [InlineData("ended", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
     [InlineData("ended", "desk -2", 1, "lifelaptop.0", 3, 3, "")]
     [InlineData("ended", "desk -2, lifedesk.0 +1", 0, "lifelaptop.0", 3, 3, "")]
+    [InlineData("ended, the desk's taken in at its base", "desk -2", 2, "lifedesk.0", 0, 2, "")]
     [InlineData("running", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
     [InlineData("running", "desk -2, lifedesk.0 +1", 3, "lifelaptop.0", 0, 2, "lifedesk.0 1..2")]
     [InlineData("running", "desk 0, lifedesk.0 -1", 2, "lifelaptop.0", 0, 1, "lifedesk.0 1..2")]
@@ -291,6 +295,15 @@ public sealed class LivesGivenBackTests
     )]
     [InlineData("followed", "desk -2, lifedesk.0 +1", 5, "lifelaptop.0", 0, 1, "lifedesk.0 1..5")]
     [InlineData(
+        "running, the phone's following, given there",
+        "desk -2, lifedesk.0 +1",
+        3,
+        "lifelaptop.0",
+        0,
+        2,
+        "lifedesk.0 1..2"
+    )]
+    [InlineData(
         "followed by the phone's",
         "desk -2, lifedesk.0 +1",
         4,
@@ -298,6 +311,15 @@ public sealed class LivesGivenBackTests
         0,
         1,
         "lifephone.0 0..1, lifedesk.0 1..2"
+    )]
+    [InlineData(
+        "followed by the phone's, given there",
+        "desk -2, lifedesk.0 +1",
+        2,
+        "lifelaptop.0",
+        0,
+        1,
+        "lifedesk.0 1..2"
     )]
     [InlineData(
         "followed by the phone's and the desk's earlier",
@@ -362,17 +384,19 @@ public sealed class LivesGivenBackTests
             {
                 Name = "lifelaptop.0",
                 Base = 5,
-                Given = laptops == "ended" ? 3 : 0,
-                Ended = laptops == "ended",
+                Given = laptops.StartsWith("ended", StringComparison.Ordinal) ? 3 : 0,
+                Ended = laptops.StartsWith("ended", StringComparison.Ordinal),
             },
         };
-        if (laptops == "ended")
+        if (laptops.StartsWith("ended", StringComparison.Ordinal))
             chain.Limit = 3;
         if (laptops.StartsWith("followed", StringComparison.Ordinal))
             (chain.Limit, chain.Then) = (
                 1,
                 laptops == "followed" ? TheDesks("lifedesk.0", at: 10, given: 1, limit: 3) : ThePhones
             );
+        if (laptops.EndsWith("given there", StringComparison.Ordinal))
+            chain.Then = ThePhones;
         if (laptops.EndsWith("the desk's earlier", StringComparison.Ordinal) && laptops != "the desk's earlier")
             chain.Later.Add(TheDesks("lifedesk.1", at: 0, given: 3, limit: 4));
         if (laptops.EndsWith("its latest following", StringComparison.Ordinal))
@@ -392,11 +416,17 @@ public sealed class LivesGivenBackTests
                 ["lifedesk.1"] = new(3, new Dictionary<string, long> { [Lives] = 3 }),
             }
         );
+        // An earlier merge took the desk's chain in as the desk's merge wrote it, at its base, but not yet the losses.
+        if (laptops.EndsWith("at its base", StringComparison.Ordinal))
+            view.Put("lifedesk.0", new(10, new Dictionary<string, long> { [Lives] = 0 }));
         // The phone gave the first of the laptop's own lives back, under the laptop's chain, which the laptop took in.
         if (laptops.EndsWith("given on the phone", StringComparison.Ordinal))
             view.Put("lifelaptop.0", new(6, new Dictionary<string, long> { [Lives] = 1 }));
         // The phone gave its chain's life, which the laptop took in.
-        if (laptops.EndsWith("by four", StringComparison.Ordinal))
+        if (
+            laptops.EndsWith("by four", StringComparison.Ordinal)
+            || laptops.EndsWith("given there", StringComparison.Ordinal)
+        )
             view.Put("lifephone.0", new(21, new Dictionary<string, long> { [Lives] = 1 }));
         var taken = brought
             .Split(", ")
@@ -413,7 +443,7 @@ public sealed class LivesGivenBackTests
             then,
             string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
         );
-        Assert.Equal(laptops != "ended" || name == "lifedesk.0", chain.IsRunning);
+        Assert.Equal(!laptops.StartsWith("ended", StringComparison.Ordinal) || name == "lifedesk.0", chain.IsRunning);
         // The laptop's own life given, which the disk may not have taken yet, is kept aside until the ledger holds it.
         if (laptops.EndsWith("by four", StringComparison.Ordinal))
             Assert.Contains(chain.Unwritten, earlier => earlier is { Name: "lifelaptop.0", Given: 1 });
@@ -449,6 +479,38 @@ public sealed class LivesGivenBackTests
                 chain.Limit,
                 string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
             )
+        );
+    }
+
+    /// <summary>
+    /// Run "r" lost two, and its folder was copied: the laptop's timer gives both back under r's chain, and a level lost
+    /// there from full begins a chain of the laptop's own. Run "r", its chain still running, loses a third, which writes
+    /// nothing of the chain: the laptop's merge brings that loss alone, as the laptop wrote the chain further than r
+    /// did, and the laptop gives it back under r's chain once its own is given, as r's timer does.
+    /// </summary>
+    [Fact]
+    public void A_loss_added_to_a_chain_that_the_copy_gave_further_under_follows_its_own()
+    {
+        var fall = new LifeChain();
+        new LivesGivenBack().Begin(fall, view: null, "r", Cap, Noon);
+        var laptop = new Copy("laptop", fall);
+        laptop.GiveBack(times: 2);
+        laptop.Names.End(laptop.Chain, Noon);
+        laptop.Names.Begin(laptop.Chain, laptop.View, "laptop", Cap, Noon, afresh: true);
+        laptop.View.Add(new Dictionary<string, long> { [Lives] = -1 });
+        laptop.View.Put("r", new(3, new Dictionary<string, long> { [Lives] = 2 }));
+
+        LivesGivenBack.TakeUp(
+            laptop.Chain,
+            laptop.View,
+            new Dictionary<string, Dictionary<string, long>> { ["r"] = new() { [Lives] = -1 } },
+            missing: 2
+        );
+
+        Assert.StartsWith("lifelaptop", laptop.Chain.Name, StringComparison.Ordinal);
+        Assert.Equal(
+            $"{fall.Name} 2..3",
+            string.Join(", ", laptop.Chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
         );
     }
 

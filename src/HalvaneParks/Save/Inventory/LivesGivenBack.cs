@@ -36,6 +36,15 @@ public sealed record LifeChain : KeptChain
     [Stored]
     public List<KeptChain> Later { get; private set; } = [];
 
+    /// <summary>
+    /// The other runs' chains that this copy's timer gave lives back under, the few latest, by name and base: a loss
+    /// that another run adds to its chain running writes nothing of the chain, so where this copy gave under it further
+    /// than that run did, the merge that brings the loss carries no word of the chain, and this tells it from the
+    /// latest chain of a run that found no name free. Earlier versions skip them.
+    /// </summary>
+    [Stored]
+    public List<KeptChain> GivenUnder { get; private set; } = [];
+
     /// <summary>The other copies' chains that follow this one, in the order that this copy gives them back.</summary>
     public List<KeptChain> Following => [.. new[] { Then }.Concat(Later).Where(then => then.Name.Length > 0)];
 
@@ -54,6 +63,7 @@ public sealed record LifeChain : KeptChain
     {
         var copy = this with { };
         copy.Unwritten = [.. Unwritten.Select(earlier => earlier with { })];
+        copy.GivenUnder = [.. GivenUnder.Select(given => given with { })];
         copy.Follow(Following);
         return copy;
     }
@@ -63,6 +73,7 @@ public sealed record LifeChain : KeptChain
     {
         (Name, Base, Given, Limit, Ended) = (other.Name, other.Base, other.Given, other.Limit, other.Ended);
         Unwritten = [.. other.Unwritten.Select(earlier => earlier with { })];
+        GivenUnder = [.. other.GivenUnder.Select(given => given with { })];
         Follow(other.Following);
     }
 
@@ -70,6 +81,7 @@ public sealed record LifeChain : KeptChain
     {
         (Name, Base, Given, Limit, Ended) = ("", 0, 0, long.MaxValue, false);
         Unwritten.Clear();
+        GivenUnder.Clear();
         Follow([]);
     }
 }
@@ -192,6 +204,10 @@ public sealed class LivesGivenBack
                 SaveSyncSystem.Tag,
                 "LivesGivenBack - Of the save's earlier chains of lives, those that make no sense or go beyond the few kept are left out"
             );
+        var givenUnder = chain
+            .GivenUnder.Where(given => given.Name.Length > 0 && MakesSense(given.AsChain()))
+            .TakeLast(MostUnwritten)
+            .ToList();
         var following = chain.Following;
         if (
             chain.Name.Length > 0 && !MakesSense(chain)
@@ -212,6 +228,8 @@ public sealed class LivesGivenBack
         }
         chain.Unwritten.Clear();
         chain.Unwritten.AddRange(unwritten);
+        chain.GivenUnder.Clear();
+        chain.GivenUnder.AddRange(givenUnder);
         if (missing <= 0)
         {
             chain.Ended = chain.Name.Length > 0;
@@ -280,10 +298,12 @@ public sealed class LivesGivenBack
     private static void SetAside(LifeChain chain)
     {
         List<KeptChain> unwritten = [.. chain.Unwritten];
+        List<KeptChain> givenUnder = [.. chain.GivenUnder];
         if (chain.Name.Length > 0 && chain.Given > 0)
             unwritten.Add(KeptChain.Of(chain));
         chain.Clear();
         chain.Unwritten.AddRange(unwritten.TakeLast(MostUnwritten));
+        chain.GivenUnder.AddRange(givenUnder);
     }
 
     /// <summary>A chain of this run's begins, where none runs that may give more.</summary>
@@ -484,6 +504,16 @@ public sealed class LivesGivenBack
     {
         if (missing <= 0)
             return;
+        // What another copy gave under a chain that follows, and this one took in, this one lacks no more: it leaves
+        // room for this copy's own, and for the chain taken up.
+        chain.Follow([
+            .. chain.Following.Select(then =>
+                then with
+                {
+                    Given = Math.Min(then.Limit, Math.Max(then.Given, Held(then.AsChain(), view))),
+                }
+            ),
+        ]);
         var owing = taken
             .Keys.Where(run => run != view.Me)
             .Select(run =>
@@ -495,13 +525,18 @@ public sealed class LivesGivenBack
                         .FirstOrDefault()
                 )
             )
-            // Written under since this copy last merged, or the one that it runs or that follows: a chain that ended long
-            // before, as the latest of a run that then found no name free, holds none of the lives lost since.
+            // Written under since this copy last merged; the one that it runs, that follows, or that its timer gave under,
+            // as a loss that the other run adds to its chain running writes nothing of it; or one held at its base, none
+            // given under it yet, as a merge that took the chain in before the loss leaves it, whose name, never settled,
+            // is not used again. A chain that ended long before, as the latest of a run that then found no name free,
+            // holds none of the lives lost since.
             .Where(loss =>
                 loss.Latest.Key is { } name
                 && (
                     taken.ContainsKey(name)
+                    || loss.Latest.Value.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) == 0
                     || chain.Name == name && chain.Base == BaseOf(loss.Latest.Value)
+                    || chain.GivenUnder.Exists(given => given.Name == name && given.Base == BaseOf(loss.Latest.Value))
                     || chain.Following.Exists(then => then.Name == name && then.Base == BaseOf(loss.Latest.Value))
                 )
             )
@@ -645,6 +680,13 @@ public sealed class LivesGivenBack
         if (!chain.IsRunning)
             return true;
         chain.Given++;
+        if (!IsChainOf(chain.Name, me))
+        {
+            chain.GivenUnder.RemoveAll(given => given.Name == chain.Name);
+            chain.GivenUnder.Add(new() { Name = chain.Name, Base = chain.Base });
+            if (chain.GivenUnder.Count > MostUnwritten)
+                chain.GivenUnder.RemoveAt(0);
+        }
         return !IsHeld(chain, view);
     }
 

@@ -40,6 +40,12 @@ public sealed class ContentLibrary
     /// <summary>The running engine's library.</summary>
     public static ContentLibrary Current => Engine.Options.Content;
 
+    /// <summary>
+    /// Whether the files read are kept parsed for the next library that reads them unchanged: for a process that starts
+    /// the engine again and again. Off in the game, which would only hold them in memory.
+    /// </summary>
+    public static bool KeepsParsedFiles { get; set; }
+
     internal TypeIndex Types => _types.GetAwaiter().GetResult();
 
     internal int MistakeCount => _mistakes.Count;

@@ -12,9 +12,10 @@ internal sealed class ContentIndex(TypeIndex types)
     private const string DefaultTypeKey = "$type";
 
     /// <summary>
-    /// The document last parsed from each file, by the digest of the bytes it was parsed from: a process that starts the
-    /// engine again and again, as the tests do, parses a file again only when it has changed. Nodes are shared by every
-    /// index that reads the file, and what a node remembers of a read is its own library's.
+    /// Where <see cref="ContentLibrary.KeepsParsedFiles"/> is set, the document last parsed from each file, by the digest
+    /// of the bytes it was parsed from: a process that starts the engine again and again, as the tests do, parses a file
+    /// again only when it has changed. Nodes are shared by every index that reads the file, and what a node remembers of
+    /// a read is its own library's. A game reads its content once, and keeps none of it here.
     /// </summary>
     private static readonly ConcurrentDictionary<string, (byte[] Digest, ContentNode Document)> Parsed = new();
 
@@ -96,6 +97,8 @@ internal sealed class ContentIndex(TypeIndex types)
 
     private ContentNode? ParseFile(string path, byte[] bytes, string file)
     {
+        if (!ContentLibrary.KeepsParsedFiles)
+            return Parse(RegularFile.TextOf(bytes), file);
         var digest = SHA256.HashData(bytes);
         if (Parsed.TryGetValue(path, out var last) && last.Digest.AsSpan().SequenceEqual(digest))
             return last.Document;

@@ -274,7 +274,11 @@ public sealed class LivesGivenBackTests
     /// what it owes, beside the laptop's own loss; one that follows the laptop's own gives way to it in its place. A
     /// life that the desk bought pays one of the desk's losses once: the desk's chain, owing all three that the laptop
     /// lacked, owes two, where the laptop lacks two once the merge brought it. A life that the phone gave under its
-    /// chain that follows, and the laptop took in, takes no room from the laptop's own.
+    /// chain that follows, and the laptop took in, takes no room from the laptop's own. Where the chains owe more than
+    /// the laptop lacks, the desk filled a lack beyond its own chain, which pays the chain that followed there, the
+    /// phone's: the laptop's own two and the desk's latest, which every copy reads alike from the runs' contributions,
+    /// go on, and the phone's gives way. Where the merge brings the phone's loss with the desk's, both chains owe what
+    /// their runs tell, and the laptop's own gives way: a fill there paid it.
     /// </summary>
     [Theory]
     [InlineData("ended", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
@@ -302,6 +306,24 @@ public sealed class LivesGivenBackTests
         0,
         2,
         "lifedesk.0 1..2"
+    )]
+    [InlineData(
+        "running to two, the phone's following, filled on the desk",
+        "desk -2, lifedesk.0 +1",
+        3,
+        "lifelaptop.0",
+        0,
+        2,
+        "lifedesk.0 1..2"
+    )]
+    [InlineData(
+        "running to two, the phone's taken up with the desk's",
+        "desk -2, lifedesk.0 +1, phone -1",
+        3,
+        "lifelaptop.0",
+        0,
+        1,
+        "lifedesk.0 1..2, lifephone.0 0..1"
     )]
     [InlineData(
         "followed by the phone's",
@@ -397,6 +419,10 @@ public sealed class LivesGivenBackTests
             );
         if (laptops.EndsWith("given there", StringComparison.Ordinal))
             chain.Then = ThePhones;
+        if (laptops.EndsWith("filled on the desk", StringComparison.Ordinal))
+            (chain.Limit, chain.Then) = (2, ThePhones);
+        if (laptops.EndsWith("with the desk's", StringComparison.Ordinal))
+            chain.Limit = 2;
         if (laptops.EndsWith("the desk's earlier", StringComparison.Ordinal) && laptops != "the desk's earlier")
             chain.Later.Add(TheDesks("lifedesk.1", at: 0, given: 3, limit: 4));
         if (laptops.EndsWith("its latest following", StringComparison.Ordinal))
@@ -422,6 +448,9 @@ public sealed class LivesGivenBackTests
         // The phone gave the first of the laptop's own lives back, under the laptop's chain, which the laptop took in.
         if (laptops.EndsWith("given on the phone", StringComparison.Ordinal))
             view.Put("lifelaptop.0", new(6, new Dictionary<string, long> { [Lives] = 1 }));
+        // The phone lost a life, and its chain went up at its base with the loss.
+        if (laptops.EndsWith("with the desk's", StringComparison.Ordinal))
+            view.Put("lifephone.0", new(20, new Dictionary<string, long> { [Lives] = 0 }));
         // The phone gave its chain's life, which the laptop took in.
         if (
             laptops.EndsWith("by four", StringComparison.Ordinal)

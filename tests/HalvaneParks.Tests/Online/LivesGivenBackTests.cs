@@ -655,6 +655,55 @@ public sealed class LivesGivenBackTests
         Assert.Equal(("lifephone.0", 12L, 0L, 2L), (chain.Name, chain.Base, chain.Given, chain.Limit));
     }
 
+    /// <summary>
+    /// A folder copied full: the laptop loses two, the second while its disk refuses the write, so that its ledger names
+    /// only the first; the phone loses four and merges. The laptop's merge leaves the sums at none, and its balances a
+    /// life below, which its loss unnamed took: its own chain owes both of its lives, and the phone's its four, as the
+    /// phone's merge reads them once the loss is named. Before, the laptop's chain was cut to one, the phone's gave
+    /// four, and the laptop's timer gave the sixth under a chain of its own where the phone gave it under the laptop's.
+    /// </summary>
+    [Fact]
+    public void A_loss_that_the_disk_refused_to_name_is_owed_by_its_own_chain_beside_the_other_copys()
+    {
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["first"] = new(1, new Dictionary<string, long> { [Lives] = Cap }),
+                ["laptop"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifelaptop.0"] = new(Cap, new Dictionary<string, long> { [Lives] = 0 }),
+            }
+        );
+        var chain = new LifeChain();
+        new LivesGivenBack().Begin(chain, view: null, "laptop", Cap, Noon, afresh: true);
+        var laptop = new Balances(chain);
+        laptop.Amounts[Lives] = Cap - 2;
+        var services = new Dictionary<string, InventoryContribution>(view.Known)
+        {
+            ["phone"] = new(4, new Dictionary<string, long> { [Lives] = -4 }),
+            ["lifephone.0"] = new(Cap, new Dictionary<string, long> { [Lives] = 0 }),
+        };
+
+        Assert.True(
+            new DeviceLedger(() => []).TakeIn(
+                view,
+                new(InventoryContribution.Sum(services.Values), services),
+                laptop,
+                () => true
+            )
+        );
+
+        Assert.Equal((0L, -1L), (laptop.Amounts[Lives], view.Sum()[Lives]));
+        Assert.Equal(
+            ("lifelaptop.0", 2L, "lifephone.0 0..4"),
+            (
+                chain.Name,
+                chain.Limit,
+                string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
+            )
+        );
+    }
+
     /// <summary>A copy's balances, lives alone.</summary>
     private sealed class Balances(LifeChain chain) : ILedgerBalances
     {

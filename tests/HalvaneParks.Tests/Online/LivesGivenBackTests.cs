@@ -266,7 +266,9 @@ public sealed class LivesGivenBackTests
     /// gave back under the laptop's chain, and the laptop took in, is one that the laptop's chain gave, not one that
     /// the desk's loses, and a chain of the phone's that follows, whose life the phone gave back and the laptop took in,
     /// owes nothing more and takes no room from the laptop's own. A chain not written since the laptop's
-    /// last merge, as the latest of a run that found no name free, holds none of them; one that the ledger holds at its
+    /// last merge, as the latest of a run that found no name free, holds none of them, but where the desk had a name
+    /// free, a loss that began none was added to its chain running, its latest, which the laptop takes up though the
+    /// desk gave under it and the laptop only took that in; one that the ledger holds at its
     /// base, with no life given yet, as a merge that took it in before the losses leaves it, still owes them. Where the desk's name was used
     /// again, its earlier use's two lives folded into the desk's contribution, the merge brings as many lives as it
     /// brings lost there, and the later use owes one; where the desk's chain owes nothing more, nothing follows. An
@@ -282,7 +284,8 @@ public sealed class LivesGivenBackTests
     /// </summary>
     [Theory]
     [InlineData("ended", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
-    [InlineData("ended", "desk -2", 1, "lifelaptop.0", 3, 3, "")]
+    [InlineData("ended", "desk -2", 1, "lifedesk.0", 1, 2, "")]
+    [InlineData("ended, the desk with no name free", "desk -2", 1, "lifelaptop.0", 3, 3, "")]
     [InlineData("ended", "desk -2, lifedesk.0 +1", 0, "lifelaptop.0", 3, 3, "")]
     [InlineData("ended, the desk's taken in at its base", "desk -2", 2, "lifedesk.0", 0, 2, "")]
     [InlineData("running", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
@@ -465,7 +468,14 @@ public sealed class LivesGivenBackTests
                 change => new Dictionary<string, long> { [Lives] = long.Parse(change[1], CultureInfo.InvariantCulture) }
             );
 
-        LivesGivenBack.TakeUp(chain, view, taken, missing);
+        // Where the desk's two names are all that a run gives, both in use, the desk found none free.
+        LivesGivenBack.TakeUp(
+            chain,
+            view,
+            taken,
+            missing,
+            mostNames: laptops.EndsWith("no name free", StringComparison.Ordinal) ? 2 : 8
+        );
 
         Assert.Equal((name, given, limit), (chain.Name, chain.Given, chain.Limit));
         Assert.Equal(

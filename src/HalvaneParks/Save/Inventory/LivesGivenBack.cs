@@ -495,11 +495,13 @@ public sealed class LivesGivenBack
     /// </summary>
     /// <param name="taken">What the merge took in of each contribution, by contributor.</param>
     /// <param name="missing">The lives that this copy lacks of the cap once the merge is taken in.</param>
+    /// <param name="mostNames">The most names that a run gives its chains (<see cref="MostNames"/>).</param>
     public static void TakeUp(
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        long missing
+        long missing,
+        int mostNames = 8
     )
     {
         if (missing <= 0)
@@ -528,8 +530,10 @@ public sealed class LivesGivenBack
             // Written under since this copy last merged; the one that it runs, that follows, or that its timer gave under,
             // as a loss that the other run adds to its chain running writes nothing of it; or one held at its base, none
             // given under it yet, as a merge that took the chain in before the loss leaves it, whose name, never settled,
-            // is not used again. A chain that ended long before, as the latest of a run that then found no name free,
-            // holds none of the lives lost since.
+            // is not used again; or the latest of a run whose names the ledger holds fewer of than a run gives: that run
+            // had a name free, so a loss that began no chain of its own, written with it, went to its chain running, its
+            // latest. A chain that ended long before, as the latest of a run that then found no name free, holds none of
+            // the lives lost since.
             .Where(loss =>
                 loss.Latest.Key is { } name
                 && (
@@ -538,6 +542,7 @@ public sealed class LivesGivenBack
                     || chain.Name == name && chain.Base == BaseOf(loss.Latest.Value)
                     || chain.GivenUnder.Exists(given => given.Name == name && given.Base == BaseOf(loss.Latest.Value))
                     || chain.Following.Exists(then => then.Name == name && then.Base == BaseOf(loss.Latest.Value))
+                    || view.ChainsOf(loss.Run).Count < mostNames
                 )
             )
             .Select(loss => (loss.Run, loss.Latest, Owed: Owed(chain, view, taken, loss.Run, missing)))

@@ -274,7 +274,11 @@ public sealed class LivesGivenBackTests
     /// what it owes, beside the laptop's own loss; one that follows the laptop's own gives way to it in its place. A
     /// life that the desk bought pays one of the desk's losses once: the desk's chain, owing all three that the laptop
     /// lacked, owes two, where the laptop lacks two once the merge brought it. A life that the phone gave under its
-    /// chain that follows, and the laptop took in, takes no room from the laptop's own.
+    /// chain that follows, and the laptop took in, takes no room from the laptop's own. Where the chains owe more than
+    /// the laptop lacks, the desk filled a lack beyond its own chain, which pays the chain that followed there, the
+    /// phone's: the laptop's own two and the desk's latest, which every copy reads alike from the runs' contributions,
+    /// go on, and the phone's gives way. Where the merge brings the phone's loss with the desk's, both chains owe what
+    /// their runs tell, and the laptop's own gives way: a fill there paid it.
     /// </summary>
     [Theory]
     [InlineData("ended", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
@@ -302,6 +306,24 @@ public sealed class LivesGivenBackTests
         0,
         2,
         "lifedesk.0 1..2"
+    )]
+    [InlineData(
+        "running to two, the phone's following, filled on the desk",
+        "desk -2, lifedesk.0 +1",
+        3,
+        "lifelaptop.0",
+        0,
+        2,
+        "lifedesk.0 1..2"
+    )]
+    [InlineData(
+        "running to two, the phone's taken up with the desk's",
+        "desk -2, lifedesk.0 +1, phone -1",
+        3,
+        "lifelaptop.0",
+        0,
+        1,
+        "lifedesk.0 1..2, lifephone.0 0..1"
     )]
     [InlineData(
         "followed by the phone's",
@@ -397,6 +419,10 @@ public sealed class LivesGivenBackTests
             );
         if (laptops.EndsWith("given there", StringComparison.Ordinal))
             chain.Then = ThePhones;
+        if (laptops.EndsWith("filled on the desk", StringComparison.Ordinal))
+            (chain.Limit, chain.Then) = (2, ThePhones);
+        if (laptops.EndsWith("with the desk's", StringComparison.Ordinal))
+            chain.Limit = 2;
         if (laptops.EndsWith("the desk's earlier", StringComparison.Ordinal) && laptops != "the desk's earlier")
             chain.Later.Add(TheDesks("lifedesk.1", at: 0, given: 3, limit: 4));
         if (laptops.EndsWith("its latest following", StringComparison.Ordinal))
@@ -422,6 +448,9 @@ public sealed class LivesGivenBackTests
         // The phone gave the first of the laptop's own lives back, under the laptop's chain, which the laptop took in.
         if (laptops.EndsWith("given on the phone", StringComparison.Ordinal))
             view.Put("lifelaptop.0", new(6, new Dictionary<string, long> { [Lives] = 1 }));
+        // The phone lost a life, and its chain went up at its base with the loss.
+        if (laptops.EndsWith("with the desk's", StringComparison.Ordinal))
+            view.Put("lifephone.0", new(20, new Dictionary<string, long> { [Lives] = 0 }));
         // The phone gave its chain's life, which the laptop took in.
         if (
             laptops.EndsWith("by four", StringComparison.Ordinal)
@@ -624,6 +653,55 @@ public sealed class LivesGivenBackTests
         Assert.Equal(0L, view.Mine.Resources.GetValueOrDefault(Lives));
         var chain = laptop.LivesGivenBack;
         Assert.Equal(("lifephone.0", 12L, 0L, 2L), (chain.Name, chain.Base, chain.Given, chain.Limit));
+    }
+
+    /// <summary>
+    /// A folder copied full: the laptop loses two, the second while its disk refuses the write, so that its ledger names
+    /// only the first; the phone loses four and merges. The laptop's merge leaves the sums at none, and its balances a
+    /// life below, which its loss unnamed took: its own chain owes both of its lives, and the phone's its four, as the
+    /// phone's merge reads them once the loss is named. Before, the laptop's chain was cut to one, the phone's gave
+    /// four, and the laptop's timer gave the sixth under a chain of its own where the phone gave it under the laptop's.
+    /// </summary>
+    [Fact]
+    public void A_loss_that_the_disk_refused_to_name_is_owed_by_its_own_chain_beside_the_other_copys()
+    {
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["first"] = new(1, new Dictionary<string, long> { [Lives] = Cap }),
+                ["laptop"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifelaptop.0"] = new(Cap, new Dictionary<string, long> { [Lives] = 0 }),
+            }
+        );
+        var chain = new LifeChain();
+        new LivesGivenBack().Begin(chain, view: null, "laptop", Cap, Noon, afresh: true);
+        var laptop = new Balances(chain);
+        laptop.Amounts[Lives] = Cap - 2;
+        var services = new Dictionary<string, InventoryContribution>(view.Known)
+        {
+            ["phone"] = new(4, new Dictionary<string, long> { [Lives] = -4 }),
+            ["lifephone.0"] = new(Cap, new Dictionary<string, long> { [Lives] = 0 }),
+        };
+
+        Assert.True(
+            new DeviceLedger(() => []).TakeIn(
+                view,
+                new(InventoryContribution.Sum(services.Values), services),
+                laptop,
+                () => true
+            )
+        );
+
+        Assert.Equal((0L, -1L), (laptop.Amounts[Lives], view.Sum()[Lives]));
+        Assert.Equal(
+            ("lifelaptop.0", 2L, "lifephone.0 0..4"),
+            (
+                chain.Name,
+                chain.Limit,
+                string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
+            )
+        );
     }
 
     /// <summary>A copy's balances, lives alone.</summary>

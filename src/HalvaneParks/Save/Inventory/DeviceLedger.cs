@@ -671,8 +671,10 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         var (lives, most) = (balances.Amounts.GetValueOrDefault(key), balances.Most(key));
         // Lives lost on two copies that had not heard of each other may take the sum below zero, as coins spent on both
         // do: the chains owe those lives too, which the timers give back before the counter shows one again.
-        var shortfall = Math.Max(0, -view.Sum().GetValueOrDefault(key));
-        var missing = most - InventoryLedgerView.Shown(lives + change.GetValueOrDefault(key)) + shortfall;
+        // So too where this run's own losses, which the disk refused to name yet, take the balances below the sums.
+        var after = lives + change.GetValueOrDefault(key);
+        var shortfall = Math.Max(0, -Math.Min(view.Sum().GetValueOrDefault(key), after));
+        var missing = most - InventoryLedgerView.Shown(after) + shortfall;
         if (isUsedAgain)
             LivesGivenBack.FollowTheLaterUse(balances.LivesGivenBack, view, most - lives, missing);
         else

@@ -111,22 +111,27 @@ public sealed class PanelsAtRestTests : LevelPopupTest
         }
     }
 
+    /// <summary>The developer menu's row of tabs.</summary>
+    private const string TabRow = "Frame/Tabs";
+
     /// <summary>The buttons of the developer menu's row of tabs; none elsewhere.</summary>
     private static IEnumerable<Button> Tabs(UIPanel panel) =>
         panel is DevMenuUI
             ? panel
-                .Transform.Find("Frame/Tabs/Content")!
+                .Transform.Find($"{TabRow}/Content")!
                 .Children.Select(tab => tab.SceneObject.RequireComponent<Button>())
                 .ToList()
             : [];
 
-    /// <summary>What cuts the rectangle short of its whole: the window, or a mask above it.</summary>
-    private static string? CutBy(RectTransform rect, Transform root)
+    /// <summary>What cuts a tab short of its whole: the window, its row, or a mask above it.</summary>
+    private static string? CutBy(RectTransform tab, Transform root)
     {
-        var box = rect.ScreenRect;
+        var box = tab.ScreenRect;
         if (!Inside(box, new Rect(0, 0, Screen.Width, Screen.Height)))
             return "the window";
-        for (var parent = rect.Parent; parent is not null && parent != root; parent = parent.Parent)
+        if (root.Find(TabRow) is RectTransform row && !Inside(box, row.ScreenRect))
+            return $"its row at {Of(row.ScreenRect)}";
+        for (var parent = tab.Parent; parent is not null && parent != root; parent = parent.Parent)
             if (parent is RectTransform mask && mask.GetComponent<Mask>() is not null && !Inside(box, mask.ScreenRect))
                 return $"{PathOf(parent, root)} at {Of(mask.ScreenRect)}";
         return null;

@@ -1,3 +1,4 @@
+using System.Reflection;
 using CorvexNet.Localization;
 using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
@@ -251,18 +252,11 @@ public abstract class RulesTest : IDisposable
 
     private void Boot()
     {
-        var content = (
-            HasDeveloperTools
-                ? new ContentLibrary(
-                    typeof(BridgeRefs).Assembly,
-                    typeof(LocalBackend).Assembly,
-                    typeof(DeveloperMenu).Assembly
-                ).AddFolder(ContentLibrary.DefaultFolder)
-                : new ContentLibrary(typeof(BridgeRefs).Assembly, typeof(LocalBackend).Assembly).AddFolder(
-                    ContentLibrary.DefaultFolder,
-                    "dev"
-                )
-        ).AddYaml(TestLand.Yaml);
+        IEnumerable<Assembly> code = [typeof(BridgeRefs).Assembly, typeof(LocalBackend).Assembly];
+        string[] leftOut = ["dev"];
+        if (HasDeveloperTools)
+            (code, leftOut) = ([.. code, typeof(DeveloperMenu).Assembly], []);
+        var content = new ContentLibrary(code).AddFolder(ContentLibrary.DefaultFolder, leftOut).AddYaml(TestLand.Yaml);
         Host = new(
             new EngineOptions
             {

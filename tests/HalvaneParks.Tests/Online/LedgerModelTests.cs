@@ -1336,6 +1336,7 @@ public sealed class LedgerModelTests
                     device.View,
                     ledger,
                     _most,
+                    device.Shown.Most,
                     push => Task.FromResult(Request(device, push)),
                     answer => TakeIn(device, answer)
                 )

@@ -129,6 +129,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// own among them, taking each answer in before the next request.
     /// </summary>
     /// <param name="ledger">The services' ledger, as taken in already.</param>
+    /// <param name="highest">The most that each balance may hold, which the requests keep the services' amounts within.</param>
     /// <param name="send">A request: the services' whole ledger in answer, or null where there is none.</param>
     /// <param name="takeIn">Takes an answer in and writes it: false where the disk did not take it.</param>
     /// <returns>Whether the services hold all that is known here, as the last answer showed.</returns>
@@ -136,6 +137,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         InventoryLedgerView view,
         InventoryLedger ledger,
         int most,
+        Func<string, long> highest,
         Func<Dictionary<string, InventoryContribution>, Task<InventoryLedger?>> send,
         Func<InventoryLedger, bool> takeIn
     )
@@ -146,7 +148,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         // request may send fewer than the most, as one that takes an amount below zero goes alone.
         for (var requests = view.Known.Count + 1; requests > 0; requests--)
         {
-            var push = view.MissingFrom(ledger, most);
+            var push = view.MissingFrom(ledger, most, highest);
             if (push.Count == 0)
                 return true;
             foreach (var (contributor, contribution) in push)

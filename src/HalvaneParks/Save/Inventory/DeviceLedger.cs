@@ -670,11 +670,13 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         balances.Refresh();
         var (lives, most) = (balances.Amounts.GetValueOrDefault(key), balances.Most(key));
         // Lives lost on two copies that had not heard of each other may take the sum below zero, as coins spent on both
-        // do: the chains owe those lives too, which the timers give back before the counter shows one again.
-        // So too where this run's own losses, which the disk refused to name yet, take the balances below the sums.
-        var after = lives + change.GetValueOrDefault(key);
-        var shortfall = Math.Max(0, -Math.Min(view.Sum().GetValueOrDefault(key), after));
-        var missing = most - InventoryLedgerView.Shown(after) + shortfall;
+        // do: the chains owe those lives too, which the timers give back before the counter shows one again. What the
+        // balances hold that the disk refused to name yet counts with the sum: a loss of this run's lowers it, and a
+        // life that the timer gave back, which its chain counts as given, raises it.
+        var sums = view.Sum();
+        var unnamed = InventoryLedgerView.PendingOn(sums, balances.Amounts, [key], change);
+        var shortfall = Math.Max(0, -(sums.GetValueOrDefault(key) + unnamed.GetValueOrDefault(key)));
+        var missing = most - InventoryLedgerView.Shown(lives + change.GetValueOrDefault(key)) + shortfall;
         if (isUsedAgain)
             LivesGivenBack.FollowTheLaterUse(balances.LivesGivenBack, view, most - lives, missing);
         else

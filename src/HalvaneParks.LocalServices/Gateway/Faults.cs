@@ -37,6 +37,9 @@ public sealed class Faults
             )
         );
 
+    /// <summary>Lets so many requests through untouched, so that a fault added after it spoils the ones that follow.</summary>
+    public void Pass(string path, int times = 1) => Add(new(path, times, (http, next) => next(http)));
+
     /// <summary>Holds requests until <see cref="Clear"/>, or until the client gives up.</summary>
     public void Stall(string path, int times = Always) =>
         AddUntilCleared(

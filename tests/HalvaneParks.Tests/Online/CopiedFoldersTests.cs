@@ -509,6 +509,44 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// Two lives lost on the phone offline, a copy of the laptop's folder, and given back by its clock; its merge, a
+    /// contribution a request, is cut short after the first: that is the loss, not the lives given back, which alone
+    /// would take the services beyond the cap, for the laptop's merge to take back. Once all merge, the phone, the
+    /// laptop and the services hold five, with nothing taken back.
+    /// </summary>
+    [Fact]
+    public void A_merge_cut_short_between_its_requests_sends_the_losses_ahead_of_the_lives_that_repay_them()
+    {
+        BootOnline("phone");
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        Restart(() => DeviceName = "phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        Change(() => lives.TrySpendLife());
+        Change(() => lives.TrySpendLife());
+        PassTime(2 * TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + TimeSpan.FromMinutes(1));
+        Frame();
+        Assert.Equal(5, Resources.Life.Value);
+
+        Content.Get<OnlineInventorySystem>("online_inventory").MaxContributorsPerMerge = 1;
+        GoOnline(sendThePark: false);
+        Backend.Faults.Pass("inventory/merge", times: 2);
+        // Then the network goes, the park's upload with it.
+        Backend.Faults.Fail("");
+        Assert.NotNull(Merge());
+        Backend.Faults.Clear();
+        BootOnline("laptop");
+        BootOnline("phone");
+
+        Assert.Equal((5, 5L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        BootOnline("laptop");
+        Assert.Equal((5, 5L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        Assert.DoesNotContain(
+            Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Keys,
+            name => name.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
+        );
+    }
+
+    /// <summary>
     /// A level lost on the laptop, a copy of the phone's folder, and merged; the phone takes it in, loses two of its
     /// own, which its chain gives back before the laptop's, and is given a life. The life is the phone's own change,
     /// which the laptop reads from the phone's run as paying one of the phone's losses: so does the phone, whose chain

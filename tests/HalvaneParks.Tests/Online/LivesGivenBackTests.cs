@@ -666,31 +666,41 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
-    /// A folder copied full: the laptop loses two, the second while its disk refuses the write, so that its ledger names
-    /// only the first; the phone loses four and merges. The laptop's merge leaves the sums at none, and its balances a
-    /// life below, which its loss unnamed took: its own chain owes both of its lives, and the phone's its four, as the
-    /// phone's merge reads them once the loss is named. Before, the laptop's chain was cut to one, the phone's gave
-    /// four, and the laptop's timer gave the sixth under a chain of its own where the phone gave it under the laptop's.
+    /// A folder copied full: the laptop loses two and its disk refuses a write, the second loss's or that of the life
+    /// that its timer then gave back, so that its ledger names one loss of the two, or both and no life given back; the
+    /// phone loses four, or five, and merges. The laptop's merge leaves what it holds a life below none, the sums at
+    /// none or two below: its own chain owes the one or two lives that are its own still, and the phone's all of the
+    /// phone's, as the phone's merge reads them once the laptop's change is named. Before, a loss unnamed was left out:
+    /// the laptop's chain was cut to one, and each timer gave the sixth life under a chain of its own.
     /// </summary>
-    [Fact]
-    public void A_loss_that_the_disk_refused_to_name_is_owed_by_its_own_chain_beside_the_other_copys()
+    [Theory]
+    [InlineData("a loss", 4, 0L, 2L)]
+    [InlineData("a life given back", 5, 1L, 2L)]
+    public void What_the_disk_refused_to_name_counts_in_what_a_merge_leaves_the_chains_owing(
+        string unnamed,
+        long phoneLost,
+        long given,
+        long limit
+    )
     {
+        var written = unnamed == "a loss" ? 1 : 2;
         var view = new InventoryLedgerView(
             "laptop",
             new()
             {
                 ["first"] = new(1, new Dictionary<string, long> { [Lives] = Cap }),
-                ["laptop"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+                ["laptop"] = new(written, new Dictionary<string, long> { [Lives] = -written }),
                 ["lifelaptop.0"] = new(Cap, new Dictionary<string, long> { [Lives] = 0 }),
             }
         );
         var chain = new LifeChain();
         new LivesGivenBack().Begin(chain, view: null, "laptop", Cap, Noon, afresh: true);
+        chain.Given = given;
         var laptop = new Balances(chain);
-        laptop.Amounts[Lives] = Cap - 2;
+        laptop.Amounts[Lives] = Cap - 2 + given;
         var services = new Dictionary<string, InventoryContribution>(view.Known)
         {
-            ["phone"] = new(4, new Dictionary<string, long> { [Lives] = -4 }),
+            ["phone"] = new(phoneLost, new Dictionary<string, long> { [Lives] = -phoneLost }),
             ["lifephone.0"] = new(Cap, new Dictionary<string, long> { [Lives] = 0 }),
         };
 
@@ -705,7 +715,7 @@ public sealed class LivesGivenBackTests
 
         Assert.Equal((0L, -1L), (laptop.Amounts[Lives], view.Sum()[Lives]));
         Assert.Equal(
-            ("lifelaptop.0", 2L, "lifephone.0 0..4"),
+            ("lifelaptop.0", limit, $"lifephone.0 0..{phoneLost}"),
             (
                 chain.Name,
                 chain.Limit,

@@ -132,6 +132,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// own among them, taking each answer in before the next request.
     /// </summary>
     /// <param name="ledger">The services' ledger, as taken in already.</param>
+    /// <param name="highest">The most that each balance may hold, which the requests keep the services' amounts within.</param>
     /// <param name="send">A request: the services' whole ledger in answer, or null where there is none.</param>
     /// <param name="takeIn">Takes an answer in and writes it: false where the disk did not take it.</param>
     /// <returns>Whether the services hold all that is known here, as the last answer showed.</returns>
@@ -139,6 +140,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         InventoryLedgerView view,
         InventoryLedger ledger,
         int most,
+        Func<string, long> highest,
         Func<Dictionary<string, InventoryContribution>, Task<InventoryLedger?>> send,
         Func<InventoryLedger, bool> takeIn
     )
@@ -149,7 +151,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         // request may send fewer than the most, as one that takes an amount below zero goes alone.
         for (var requests = view.Known.Count + 1; requests > 0; requests--)
         {
-            var push = view.MissingFrom(ledger, most);
+            var push = view.MissingFrom(ledger, most, highest);
             if (push.Count == 0)
                 return true;
             foreach (var (contributor, contribution) in push)
@@ -672,11 +674,13 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         balances.Refresh();
         var (lives, most) = (balances.Amounts.GetValueOrDefault(key), balances.Most(key));
         // Lives lost on two copies that had not heard of each other may take the sum below zero, as coins spent on both
-        // do: the chains owe those lives too, which the timers give back before the counter shows one again.
-        // So too where this run's own losses, which the disk refused to name yet, take the balances below the sums.
-        var after = lives + change.GetValueOrDefault(key);
-        var shortfall = Math.Max(0, -Math.Min(view.Sum().GetValueOrDefault(key), after));
-        var missing = most - InventoryLedgerView.Shown(after) + shortfall;
+        // do: the chains owe those lives too, which the timers give back before the counter shows one again. What the
+        // balances hold that the disk refused to name yet counts with the sum: a loss of this run's lowers it, and a
+        // life that the timer gave back, which its chain counts as given, raises it.
+        var sums = view.Sum();
+        var unnamed = InventoryLedgerView.PendingOn(sums, balances.Amounts, [key], change);
+        var shortfall = Math.Max(0, -(sums.GetValueOrDefault(key) + unnamed.GetValueOrDefault(key)));
+        var missing = most - InventoryLedgerView.Shown(lives + change.GetValueOrDefault(key)) + shortfall;
         if (isUsedAgain)
             LivesGivenBack.FollowTheLaterUse(balances.LivesGivenBack, view, most - lives, missing);
         else

@@ -416,12 +416,21 @@ public sealed class InventoryLedgerView(
 
     /// <summary>
     /// The known contributions that the server lacks or holds older, as services restored from an older copy do, at
-    /// most <paramref name="most"/> of them: a merge sends the rest in the next request. The server refuses a request
-    /// that takes an amount below zero, so they are chosen one at a time, each the one that leaves the server's lowest
-    /// amount the highest; what a spending took from the others then never goes ahead of them.
+    /// most <paramref name="most"/> of them: a merge sends the rest in the next request, and a merge cut short between
+    /// two leaves the server holding what went first. So they are chosen one at a time, each the one that keeps the
+    /// server's amounts within their bounds: none beyond the most that a balance may hold, as the lives' cap, and of
+    /// those, the one that leaves the lowest amount the highest. What a spending took from the others then never goes
+    /// ahead of them, and lives given back never go ahead of the losses that they repay: alone on the server, they
+    /// would stand beyond the cap, and another device would take them back.
     /// </summary>
-    public Dictionary<string, InventoryContribution> MissingFrom(InventoryLedger ledger, int most)
+    /// <param name="highest">The most that each balance may hold; none is bounded where it is not given.</param>
+    public Dictionary<string, InventoryContribution> MissingFrom(
+        InventoryLedger ledger,
+        int most,
+        Func<string, long>? highest = null
+    )
     {
+        highest ??= _ => long.MaxValue;
         var candidates = Candidates(ledger)
             .Where(entry => entry.Value.Count > (ledger.Contributions.GetValueOrDefault(entry.Key)?.Count ?? 0))
             .OrderBy(entry => entry.Key, StringComparer.Ordinal)
@@ -450,9 +459,14 @@ public sealed class InventoryLedgerView(
         var chosen = new Dictionary<string, InventoryContribution>();
         while (chosen.Count < most && candidates.Count > 0)
         {
-            var best = candidates.MaxBy(candidate => LowestAfter(amounts, candidate.Change));
-            // One that would go below zero goes alone, once nothing better is left.
-            if (chosen.Count > 0 && LowestAfter(amounts, best.Change) < 0)
+            var best = candidates.MaxBy(candidate =>
+                (-BeyondAfter(amounts, candidate.Change, highest), LowestAfter(amounts, candidate.Change))
+            );
+            // One that would go below zero or beyond the most waits for the next request, once nothing better is left.
+            if (
+                chosen.Count > 0
+                && (LowestAfter(amounts, best.Change) < 0 || BeyondAfter(amounts, best.Change, highest) > 0)
+            )
                 break;
             candidates.Remove(best);
             foreach (var (contributor, contribution) in best.Sent)
@@ -502,6 +516,18 @@ public sealed class InventoryLedgerView(
             Add(change, theirs.Resources, -1);
         return change;
     }
+
+    /// <summary>How far a change leaves the amounts that it changes beyond the most that each may hold, all told.</summary>
+    private static Int128 BeyondAfter(
+        Dictionary<string, long> amounts,
+        Dictionary<string, long> change,
+        Func<string, long> highest
+    ) =>
+        change.Aggregate(
+            Int128.Zero,
+            (beyond, entry) =>
+                beyond + Int128.Max(0, (Int128)amounts.GetValueOrDefault(entry.Key) + entry.Value - highest(entry.Key))
+        );
 
     /// <summary>The lowest amount that a change leaves of those it changes; long.MaxValue for one that changes none.</summary>
     private static long LowestAfter(Dictionary<string, long> amounts, Dictionary<string, long> change) =>

@@ -238,6 +238,7 @@ public sealed class OnlineInventorySystem : DataAsset
             view,
             ledger,
             _maxContributorsPerMerge,
+            BalancesOf(local).Most,
             async push =>
             {
                 (var answer, sendError) = await Merge(push, view);

@@ -32,7 +32,7 @@ namespace HalvaneParks.Tests.Online;
 /// a write that the disk refused, is the one last written. A merge with no fault leaves the services holding all that
 /// the device does. Once all merge with no fault, every device and the services show every earning less every spending,
 /// or none where that is below zero, and no park carries anything. <c>SYNC_MODEL_RUNS</c> plays that many thousand
-/// more.
+/// more; <c>SYNC_MODEL_SEED</c> plays one, and <c>SYNC_MODEL_CHAINS</c> adds the lives' chains to its trace.
 /// </summary>
 public sealed class LedgerModelTests
 {
@@ -1022,6 +1022,7 @@ public sealed class LedgerModelTests
             if (!chain.IsRunning)
             {
                 // Every name in use: the life is the run's own.
+                Note($"{device.Name}: the timer gives back a life of the run's own, under no chain");
                 device.LivesUnwritten.OwnByTime++;
                 Change(device, LifeCount, 1);
                 return;
@@ -1231,7 +1232,8 @@ public sealed class LedgerModelTests
                     device.Decisions.GoBack(
                         device.Shown,
                         unwritten,
-                        device.View?.Known ?? new Dictionary<string, InventoryContribution>()
+                        device.View?.Sum() ?? [],
+                        contributor => device.View?.Known.GetValueOrDefault(contributor)
                     );
                 return false;
             }
@@ -1850,6 +1852,25 @@ public sealed class LedgerModelTests
         }
 
         /// <summary>
+        /// With <c>SYNC_MODEL_CHAINS</c> set, the trace tells after every step what each device shows and the chains that
+        /// its save holds (name, base, given and most: "any" for no bound), and what the services hold: the state from
+        /// which to follow a life given twice.
+        /// </summary>
+        private void NoteTheChains()
+        {
+            if (Environment.GetEnvironmentVariable("SYNC_MODEL_CHAINS") is not { Length: > 0 })
+                return;
+            static string Show(KeptChain chain) =>
+                $"{chain.Name}@{chain.Base} {chain.Given}/{(chain.Limit == long.MaxValue ? "any" : chain.Limit)}";
+            static string List(IEnumerable<KeptChain> chains) => string.Join("; ", chains.Select(Show));
+            foreach (var device in _devices)
+                Note(
+                    $"    [{device.Name} shows {device.Balances.GetValueOrDefault(LifeCount)}, runs {Show(device.Chain)}{(device.Chain.Ended ? " ended" : "")}, then [{List(device.Chain.Following)}], gave under [{List(device.Chain.GivenUnder)}], aside [{List(device.Chain.Unwritten)}]]"
+                );
+            Note($"    [services hold {_services.Amounts.GetValueOrDefault(LifeCount)}]");
+        }
+
+        /// <summary>
         /// After every step: no device shows more lives than the cap, nor fewer than none; each run's contribution holds
         /// what it changed and nothing else, each device shows what the contributions it holds, each once, and its own
         /// changes that the disk has not taken add up to, and so do the services' amounts; no name and count stands for
@@ -1857,6 +1878,7 @@ public sealed class LedgerModelTests
         /// </summary>
         private void Check()
         {
+            NoteTheChains();
             foreach (var device in _devices)
             {
                 if (device.Balances.GetValueOrDefault(LifeCount) is var lives and (< 0 or > LivesCap))

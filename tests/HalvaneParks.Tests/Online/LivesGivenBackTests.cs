@@ -304,7 +304,9 @@ public sealed class LivesGivenBackTests
     /// gave back under the laptop's chain, and the laptop took in, is one that the laptop's chain gave, not one that
     /// the desk's loses, and a chain of the phone's that follows, whose life the phone gave back and the laptop took in,
     /// owes nothing more and takes no room from the laptop's own. A chain not written since the laptop's
-    /// last merge, as the latest of a run that found no name free, holds none of them; one that the ledger holds at its
+    /// last merge, as the latest of a run that found no name free, holds none of them, but where the desk had a name
+    /// free, a loss that began none was added to its chain running, its latest, which the laptop takes up though the
+    /// desk gave under it and the laptop only took that in; one that the ledger holds at its
     /// base, with no life given yet, as a merge that took it in before the losses leaves it, still owes them. Where the desk's name was used
     /// again, its earlier use's two lives folded into the desk's contribution, the merge brings as many lives as it
     /// brings lost there, and the later use owes one; where the desk's chain owes nothing more, nothing follows. An
@@ -312,11 +314,16 @@ public sealed class LivesGivenBackTests
     /// what it owes, beside the laptop's own loss; one that follows the laptop's own gives way to it in its place. A
     /// life that the desk bought pays one of the desk's losses once: the desk's chain, owing all three that the laptop
     /// lacked, owes two, where the laptop lacks two once the merge brought it. A life that the phone gave under its
-    /// chain that follows, and the laptop took in, takes no room from the laptop's own.
+    /// chain that follows, and the laptop took in, takes no room from the laptop's own. Where the chains owe more than
+    /// the laptop lacks, the desk filled a lack beyond its own chain, which pays the chain that followed there, the
+    /// phone's: the laptop's own two and the desk's latest, which every copy reads alike from the runs' contributions,
+    /// go on, and the phone's gives way. Where the merge brings the phone's loss with the desk's, both chains owe what
+    /// their runs tell, and the laptop's own gives way: a fill there paid it.
     /// </summary>
     [Theory]
     [InlineData("ended", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
-    [InlineData("ended", "desk -2", 1, "lifelaptop.0", 3, 3, "")]
+    [InlineData("ended", "desk -2", 1, "lifedesk.0", 1, 2, "")]
+    [InlineData("ended, the desk with no name free", "desk -2", 1, "lifelaptop.0", 3, 3, "")]
     [InlineData("ended", "desk -2, lifedesk.0 +1", 0, "lifelaptop.0", 3, 3, "")]
     [InlineData("ended, the desk's taken in at its base", "desk -2", 2, "lifedesk.0", 0, 2, "")]
     [InlineData("running", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
@@ -340,6 +347,24 @@ public sealed class LivesGivenBackTests
         0,
         2,
         "lifedesk.0 1..2"
+    )]
+    [InlineData(
+        "running to two, the phone's following, filled on the desk",
+        "desk -2, lifedesk.0 +1",
+        3,
+        "lifelaptop.0",
+        0,
+        2,
+        "lifedesk.0 1..2"
+    )]
+    [InlineData(
+        "running to two, the phone's taken up with the desk's",
+        "desk -2, lifedesk.0 +1, phone -1",
+        3,
+        "lifelaptop.0",
+        0,
+        1,
+        "lifedesk.0 1..2, lifephone.0 0..1"
     )]
     [InlineData(
         "followed by the phone's",
@@ -435,6 +460,10 @@ public sealed class LivesGivenBackTests
             );
         if (laptops.EndsWith("given there", StringComparison.Ordinal))
             chain.Then = ThePhones;
+        if (laptops.EndsWith("filled on the desk", StringComparison.Ordinal))
+            (chain.Limit, chain.Then) = (2, ThePhones);
+        if (laptops.EndsWith("with the desk's", StringComparison.Ordinal))
+            chain.Limit = 2;
         if (laptops.EndsWith("the desk's earlier", StringComparison.Ordinal) && laptops != "the desk's earlier")
             chain.Later.Add(TheDesks("lifedesk.1", at: 0, given: 3, limit: 4));
         if (laptops.EndsWith("its latest following", StringComparison.Ordinal))
@@ -460,6 +489,9 @@ public sealed class LivesGivenBackTests
         // The phone gave the first of the laptop's own lives back, under the laptop's chain, which the laptop took in.
         if (laptops.EndsWith("given on the phone", StringComparison.Ordinal))
             view.Put("lifelaptop.0", new(6, new Dictionary<string, long> { [Lives] = 1 }));
+        // The phone lost a life, and its chain went up at its base with the loss.
+        if (laptops.EndsWith("with the desk's", StringComparison.Ordinal))
+            view.Put("lifephone.0", new(20, new Dictionary<string, long> { [Lives] = 0 }));
         // The phone gave its chain's life, which the laptop took in.
         if (
             laptops.EndsWith("by four", StringComparison.Ordinal)
@@ -474,7 +506,14 @@ public sealed class LivesGivenBackTests
                 change => new Dictionary<string, long> { [Lives] = long.Parse(change[1], CultureInfo.InvariantCulture) }
             );
 
-        LivesGivenBack.TakeUp(chain, view, taken, missing);
+        // Where the desk's two names are all that a run gives, both in use, the desk found none free.
+        LivesGivenBack.TakeUp(
+            chain,
+            view,
+            taken,
+            missing,
+            mostNames: laptops.EndsWith("no name free", StringComparison.Ordinal) ? 2 : 8
+        );
 
         Assert.Equal((name, given, limit), (chain.Name, chain.Given, chain.Limit));
         Assert.Equal(
@@ -662,6 +701,65 @@ public sealed class LivesGivenBackTests
         Assert.Equal(0L, view.Mine.Resources.GetValueOrDefault(Lives));
         var chain = laptop.LivesGivenBack;
         Assert.Equal(("lifephone.0", 12L, 0L, 2L), (chain.Name, chain.Base, chain.Given, chain.Limit));
+    }
+
+    /// <summary>
+    /// A folder copied full: the laptop loses two and its disk refuses a write, the second loss's or that of the life
+    /// that its timer then gave back, so that its ledger names one loss of the two, or both and no life given back; the
+    /// phone loses four, or five, and merges. The laptop's merge leaves what it holds a life below none, the sums at
+    /// none or two below: its own chain owes the one or two lives that are its own still, and the phone's all of the
+    /// phone's, as the phone's merge reads them once the laptop's change is named. Before, a loss unnamed was left out:
+    /// the laptop's chain was cut to one, and each timer gave the sixth life under a chain of its own.
+    /// </summary>
+    [Theory]
+    [InlineData("a loss", 4, 0L, 2L)]
+    [InlineData("a life given back", 5, 1L, 2L)]
+    public void What_the_disk_refused_to_name_counts_in_what_a_merge_leaves_the_chains_owing(
+        string unnamed,
+        long phoneLost,
+        long given,
+        long limit
+    )
+    {
+        var written = unnamed == "a loss" ? 1 : 2;
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["first"] = new(1, new Dictionary<string, long> { [Lives] = Cap }),
+                ["laptop"] = new(written, new Dictionary<string, long> { [Lives] = -written }),
+                ["lifelaptop.0"] = new(Cap, new Dictionary<string, long> { [Lives] = 0 }),
+            }
+        );
+        var chain = new LifeChain();
+        new LivesGivenBack().Begin(chain, view: null, "laptop", Cap, Noon, afresh: true);
+        chain.Given = given;
+        var laptop = new Balances(chain);
+        laptop.Amounts[Lives] = Cap - 2 + given;
+        var services = new Dictionary<string, InventoryContribution>(view.Known)
+        {
+            ["phone"] = new(phoneLost, new Dictionary<string, long> { [Lives] = -phoneLost }),
+            ["lifephone.0"] = new(Cap, new Dictionary<string, long> { [Lives] = 0 }),
+        };
+
+        Assert.True(
+            new DeviceLedger(() => []).TakeIn(
+                view,
+                new(InventoryContribution.Sum(services.Values), services),
+                laptop,
+                () => true
+            )
+        );
+
+        Assert.Equal((0L, -1L), (laptop.Amounts[Lives], view.Sum()[Lives]));
+        Assert.Equal(
+            ("lifelaptop.0", limit, $"lifephone.0 0..{phoneLost}"),
+            (
+                chain.Name,
+                chain.Limit,
+                string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
+            )
+        );
     }
 
     /// <summary>A copy's balances, lives alone.</summary>

@@ -497,11 +497,13 @@ public sealed class LivesGivenBack
     /// </summary>
     /// <param name="taken">What the merge took in of each contribution, by contributor.</param>
     /// <param name="missing">The lives that this copy lacks of the cap once the merge is taken in.</param>
+    /// <param name="mostNames">The most names that a run gives its chains (<see cref="MostNames"/>).</param>
     public static void TakeUp(
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        long missing
+        long missing,
+        int mostNames = 8
     )
     {
         if (missing <= 0)
@@ -530,8 +532,10 @@ public sealed class LivesGivenBack
             // Written under since this copy last merged; the one that it runs, that follows, or that its timer gave under,
             // as a loss that the other run adds to its chain running writes nothing of it; or one held at its base, none
             // given under it yet, as a merge that took the chain in before the loss leaves it, whose name, never settled,
-            // is not used again. A chain that ended long before, as the latest of a run that then found no name free,
-            // holds none of the lives lost since.
+            // is not used again; or the latest of a run whose names the ledger holds fewer of than a run gives: that run
+            // had a name free, so a loss that began no chain of its own, written with it, went to its chain running, its
+            // latest. A chain that ended long before, as the latest of a run that then found no name free, holds none of
+            // the lives lost since.
             .Where(loss =>
                 loss.Latest.Key is { } name
                 && (
@@ -540,6 +544,7 @@ public sealed class LivesGivenBack
                     || chain.Name == name && chain.Base == BaseOf(loss.Latest.Value)
                     || chain.GivenUnder.Exists(given => given.Name == name && given.Base == BaseOf(loss.Latest.Value))
                     || chain.Following.Exists(then => then.Name == name && then.Base == BaseOf(loss.Latest.Value))
+                    || view.ChainsOf(loss.Run).Count < mostNames
                 )
             )
             .Select(loss => (loss.Run, loss.Latest, Owed: Owed(chain, view, taken, loss.Run, missing)))
@@ -547,15 +552,18 @@ public sealed class LivesGivenBack
             .OrderByDescending(loss => loss.Owed)
             .ThenBy(loss => loss.Run, StringComparer.Ordinal)
             .ToList();
+        var takenUp = owing.Select(loss => loss.Run).ToHashSet();
         foreach (var (run, (name, held), owed) in owing)
-            TakeUp(chain, view, run, name, held, more: owed, missing);
+            TakeUp(chain, view, takenUp, run, name, held, more: owed, missing);
     }
 
     /// <summary>One other run's latest chain taken up, for what it owes here.</summary>
+    /// <param name="takenUp">The runs whose latest chains this merge takes up.</param>
     /// <param name="more">The lives that it owes beyond what the ledger holds of it, as far as this copy lacks them.</param>
     private static void TakeUp(
         LifeChain chain,
         InventoryLedgerView view,
+        IReadOnlySet<string> takenUp,
         string run,
         string name,
         InventoryContribution held,
@@ -613,12 +621,32 @@ public sealed class LivesGivenBack
             }
             if (following.Count >= MostFollowing)
                 return;
-            var owed = following.Sum(then => then.Limit - then.Given);
+            // The chains that this merge takes up owe what their runs' contributions tell, as every copy reads them, and
+            // this copy's own what its run's tells them. What they all owe beyond this copy's lack was filled on another
+            // copy, which pays its own chain first and then those that follow there: so of the chains taken up before
+            // this merge, which only this copy's earlier reading holds, the earliest give way first.
+            bool IsFresh(KeptChain then) => RunOfChain(then.Name) is { } of && takenUp.Contains(of);
+            var room = missing - more - following.Where(IsFresh).Sum(then => then.Limit - then.Given);
             if (chain.IsRunning)
             {
                 // What another copy gave under it, and this one took in, is among what this copy lacks no more.
                 var given = Math.Max(chain.Given, Held(chain, view));
-                chain.Limit = Math.Max(chain.Given, Math.Min(chain.Limit, given + missing - more - owed));
+                chain.Limit = Math.Max(chain.Given, Math.Min(chain.Limit, given + room));
+                room -= chain.Limit - given;
+            }
+            for (var each = 0; each < following.Count; each++)
+            {
+                var then = following[each];
+                if (IsFresh(then))
+                    continue;
+                var after = following
+                    .Skip(each + 1)
+                    .Where(later => !IsFresh(later))
+                    .Sum(later => later.Limit - later.Given);
+                following[each] = then with
+                {
+                    Limit = then.Given + Math.Clamp(room - after, 0, then.Limit - then.Given),
+                };
             }
             following.Add(latest with { Limit = latest.Given + more });
         }

@@ -41,6 +41,10 @@ public sealed class LivesGivenBackTests
         Assert.False(late.Names.GiveBack(late.Chain, late.View, "tablet", Cap, Noon));
     }
 
+    /// <summary>The ledger of a run whose lives are full.</summary>
+    private static InventoryLedgerView FullRun() =>
+        new("run", new() { ["run"] = new(1, new Dictionary<string, long> { [Lives] = 5 }) });
+
     /// <summary>The chain's contribution as it held its first lives given back, at its base.</summary>
     private static InventoryContribution With(long given, InventoryContribution contribution) =>
         new(
@@ -52,10 +56,7 @@ public sealed class LivesGivenBackTests
     public void A_run_open_for_days_keeps_as_many_names_as_its_bound_and_every_life_it_gave_back_counts()
     {
         var names = new LivesGivenBack { MostNames = 2, UsedAgainAfter = TimeSpan.FromHours(1) };
-        var view = new InventoryLedgerView(
-            "run",
-            new() { ["run"] = new(1, new Dictionary<string, long> { [Lives] = 5 }) }
-        );
+        var view = FullRun();
         var chain = new LifeChain();
         var now = Noon;
         for (var fall = 0; fall < 30; fall++)
@@ -94,10 +95,7 @@ public sealed class LivesGivenBackTests
     )
     {
         var names = new LivesGivenBack { MostNames = 1, UsedAgainAfter = TimeSpan.FromDays(1) };
-        var view = new InventoryLedgerView(
-            "run",
-            new() { ["run"] = new(1, new Dictionary<string, long> { [Lives] = 5 }) }
-        );
+        var view = FullRun();
         var chain = new LifeChain();
         view.Add(new Dictionary<string, long> { [Lives] = -2 });
         names.Begin(chain, view, "run", Cap, Noon, afresh: true);
@@ -133,10 +131,7 @@ public sealed class LivesGivenBackTests
     public void A_chain_that_begins_before_the_runs_last_one_ended_begins_above_it()
     {
         var names = new LivesGivenBack { MostNames = 4, UsedAgainAfter = TimeSpan.FromDays(1) };
-        var view = new InventoryLedgerView(
-            "run",
-            new() { ["run"] = new(1, new Dictionary<string, long> { [Lives] = 5 }) }
-        );
+        var view = FullRun();
         var chain = new LifeChain();
         InventoryLedgerView read = null!;
         for (var fall = 0; fall < 3; fall++)
@@ -274,10 +269,7 @@ public sealed class LivesGivenBackTests
     public void A_disk_that_refuses_every_write_while_the_lives_fill_again_leaves_no_life_given_under_a_chain_unnamed()
     {
         var names = new LivesGivenBack();
-        var view = new InventoryLedgerView(
-            "run",
-            new() { ["run"] = new(1, new Dictionary<string, long> { [Lives] = 5 }) }
-        );
+        var view = FullRun();
         var chain = new LifeChain();
         var underChains = 0;
         for (var fall = 0; fall <= LivesGivenBack.MostUnwritten + 1; fall++)

@@ -123,6 +123,44 @@ public sealed class LivesGivenBackTests
             Assert.True(chain.Name == first.Name && chain.Base > first.Base + 2);
     }
 
+    /// <summary>
+    /// A run's name used again, its chain owing one life, which the timer gives back while the disk takes nothing; a
+    /// level lost before a frame saw the lives full begins another chain of the run's. It begins above every count that
+    /// a copy of the one before can reach, though the ledger read back lacks that life: a copy that takes the run's
+    /// losses in takes the one of the highest base up, which is the one that the run follows.
+    /// </summary>
+    [Fact]
+    public void A_chain_that_begins_before_the_runs_last_one_ended_begins_above_it()
+    {
+        var names = new LivesGivenBack { MostNames = 4, UsedAgainAfter = TimeSpan.FromDays(1) };
+        var view = new InventoryLedgerView(
+            "run",
+            new() { ["run"] = new(1, new Dictionary<string, long> { [Lives] = 5 }) }
+        );
+        var chain = new LifeChain();
+        InventoryLedgerView read = null!;
+        for (var fall = 0; fall < 3; fall++)
+        {
+            view.Add(new Dictionary<string, long> { [Lives] = -1 });
+            names.Begin(chain, view, "run", Cap, Noon.AddHours(fall * 1.5), afresh: true);
+            names.Lacking(chain, missing: 1);
+            // The disk takes nothing from the last life on: the ledger read back lacks it.
+            read = new("run", new(view.Known));
+            Assert.True(names.GiveBack(chain, view, "run", Cap, Noon.AddHours(fall * 1.5)));
+            if (fall < 2)
+                names.End(chain, Noon.AddHours(fall * 1.5));
+        }
+        var before = (chain.Name, chain.Base);
+
+        view.Add(new Dictionary<string, long> { [Lives] = -1 });
+        names.Begin(chain, read, "run", Cap, Noon.AddHours(3), afresh: true);
+
+        Assert.True(
+            chain.Base >= before.Base + Cap,
+            $"{chain.Name} at {chain.Base}, where {before.Name} began at {before.Base}"
+        );
+    }
+
     [Theory]
     [InlineData("", 0, 0, 2, true)]
     [InlineData("", 0, 0, 0, false)]
@@ -266,7 +304,9 @@ public sealed class LivesGivenBackTests
     /// gave back under the laptop's chain, and the laptop took in, is one that the laptop's chain gave, not one that
     /// the desk's loses, and a chain of the phone's that follows, whose life the phone gave back and the laptop took in,
     /// owes nothing more and takes no room from the laptop's own. A chain not written since the laptop's
-    /// last merge, as the latest of a run that found no name free, holds none of them; one that the ledger holds at its
+    /// last merge, as the latest of a run that found no name free, holds none of them, but where the desk had a name
+    /// free, a loss that began none was added to its chain running, its latest, which the laptop takes up though the
+    /// desk gave under it and the laptop only took that in; one that the ledger holds at its
     /// base, with no life given yet, as a merge that took it in before the losses leaves it, still owes them. Where the desk's name was used
     /// again, its earlier use's two lives folded into the desk's contribution, the merge brings as many lives as it
     /// brings lost there, and the later use owes one; where the desk's chain owes nothing more, nothing follows. An
@@ -282,7 +322,8 @@ public sealed class LivesGivenBackTests
     /// </summary>
     [Theory]
     [InlineData("ended", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
-    [InlineData("ended", "desk -2", 1, "lifelaptop.0", 3, 3, "")]
+    [InlineData("ended", "desk -2", 1, "lifedesk.0", 1, 2, "")]
+    [InlineData("ended, the desk with no name free", "desk -2", 1, "lifelaptop.0", 3, 3, "")]
     [InlineData("ended", "desk -2, lifedesk.0 +1", 0, "lifelaptop.0", 3, 3, "")]
     [InlineData("ended, the desk's taken in at its base", "desk -2", 2, "lifedesk.0", 0, 2, "")]
     [InlineData("running", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
@@ -465,7 +506,14 @@ public sealed class LivesGivenBackTests
                 change => new Dictionary<string, long> { [Lives] = long.Parse(change[1], CultureInfo.InvariantCulture) }
             );
 
-        LivesGivenBack.TakeUp(chain, view, taken, missing);
+        // Where the desk's two names are all that a run gives, both in use, the desk found none free.
+        LivesGivenBack.TakeUp(
+            chain,
+            view,
+            taken,
+            missing,
+            mostNames: laptops.EndsWith("no name free", StringComparison.Ordinal) ? 2 : 8
+        );
 
         Assert.Equal((name, given, limit), (chain.Name, chain.Given, chain.Limit));
         Assert.Equal(

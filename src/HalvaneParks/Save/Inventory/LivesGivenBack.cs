@@ -420,8 +420,10 @@ public sealed class LivesGivenBack
     private void BeginUnder(Use use, LifeChain chain, InventoryLedgerView? view, string me, long cap)
     {
         // Above every count that a copy of any earlier chain of this run's can reach, the name's own earlier use among
-        // them: the run's latest chain is the one of the highest base, as a copy that takes its losses in finds it.
-        var reached = _names.Max(used => used.Reached);
+        // them: the run's latest chain is the one of the highest base, as a copy that takes its losses in finds it. So
+        // above each one's base too, as one that has not ended (a level lost before a frame saw the lives full) reached
+        // no count here yet, and the ledger read back may lack the lives given under it.
+        var reached = _names.Max(used => Math.Max(used.Reached, used.Base));
         foreach (var name in view?.ChainsOf(me) ?? [])
             reached = Math.Max(reached, view!.Known[name].Count);
         (use.Reached, use.Base, use.Owed, use.EndedAt) = (reached, reached + Math.Max(1, cap), 0, null);
@@ -495,11 +497,13 @@ public sealed class LivesGivenBack
     /// </summary>
     /// <param name="taken">What the merge took in of each contribution, by contributor.</param>
     /// <param name="missing">The lives that this copy lacks of the cap once the merge is taken in.</param>
+    /// <param name="mostNames">The most names that a run gives its chains (<see cref="MostNames"/>).</param>
     public static void TakeUp(
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        long missing
+        long missing,
+        int mostNames = 8
     )
     {
         if (missing <= 0)
@@ -528,8 +532,10 @@ public sealed class LivesGivenBack
             // Written under since this copy last merged; the one that it runs, that follows, or that its timer gave under,
             // as a loss that the other run adds to its chain running writes nothing of it; or one held at its base, none
             // given under it yet, as a merge that took the chain in before the loss leaves it, whose name, never settled,
-            // is not used again. A chain that ended long before, as the latest of a run that then found no name free,
-            // holds none of the lives lost since.
+            // is not used again; or the latest of a run whose names the ledger holds fewer of than a run gives: that run
+            // had a name free, so a loss that began no chain of its own, written with it, went to its chain running, its
+            // latest. A chain that ended long before, as the latest of a run that then found no name free, holds none of
+            // the lives lost since.
             .Where(loss =>
                 loss.Latest.Key is { } name
                 && (
@@ -538,6 +544,7 @@ public sealed class LivesGivenBack
                     || chain.Name == name && chain.Base == BaseOf(loss.Latest.Value)
                     || chain.GivenUnder.Exists(given => given.Name == name && given.Base == BaseOf(loss.Latest.Value))
                     || chain.Following.Exists(then => then.Name == name && then.Base == BaseOf(loss.Latest.Value))
+                    || view.ChainsOf(loss.Run).Count < mostNames
                 )
             )
             .Select(loss => (loss.Run, loss.Latest, Owed: Owed(chain, view, taken, loss.Run, missing)))

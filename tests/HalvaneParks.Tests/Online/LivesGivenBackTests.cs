@@ -123,6 +123,44 @@ public sealed class LivesGivenBackTests
             Assert.True(chain.Name == first.Name && chain.Base > first.Base + 2);
     }
 
+    /// <summary>
+    /// A run's name used again, its chain owing one life, which the timer gives back while the disk takes nothing; a
+    /// level lost before a frame saw the lives full begins another chain of the run's. It begins above every count that
+    /// a copy of the one before can reach, though the ledger read back lacks that life: a copy that takes the run's
+    /// losses in takes the one of the highest base up, which is the one that the run follows.
+    /// </summary>
+    [Fact]
+    public void A_chain_that_begins_before_the_runs_last_one_ended_begins_above_it()
+    {
+        var names = new LivesGivenBack { MostNames = 4, UsedAgainAfter = TimeSpan.FromDays(1) };
+        var view = new InventoryLedgerView(
+            "run",
+            new() { ["run"] = new(1, new Dictionary<string, long> { [Lives] = 5 }) }
+        );
+        var chain = new LifeChain();
+        InventoryLedgerView read = null!;
+        for (var fall = 0; fall < 3; fall++)
+        {
+            view.Add(new Dictionary<string, long> { [Lives] = -1 });
+            names.Begin(chain, view, "run", Cap, Noon.AddHours(fall * 1.5), afresh: true);
+            names.Lacking(chain, missing: 1);
+            // The disk takes nothing from the last life on: the ledger read back lacks it.
+            read = new("run", new(view.Known));
+            Assert.True(names.GiveBack(chain, view, "run", Cap, Noon.AddHours(fall * 1.5)));
+            if (fall < 2)
+                names.End(chain, Noon.AddHours(fall * 1.5));
+        }
+        var before = (chain.Name, chain.Base);
+
+        view.Add(new Dictionary<string, long> { [Lives] = -1 });
+        names.Begin(chain, read, "run", Cap, Noon.AddHours(3), afresh: true);
+
+        Assert.True(
+            chain.Base >= before.Base + Cap,
+            $"{chain.Name} at {chain.Base}, where {before.Name} began at {before.Base}"
+        );
+    }
+
     [Theory]
     [InlineData("", 0, 0, 2, true)]
     [InlineData("", 0, 0, 0, false)]
@@ -650,14 +688,7 @@ public sealed class LivesGivenBackTests
             ["lifephone.0"] = new(12, new Dictionary<string, long> { [Lives] = 0 }),
         };
 
-        Assert.True(
-            new DeviceLedger(() => []).TakeIn(
-                view,
-                new(InventoryContribution.Sum(services.Values), services),
-                laptop,
-                () => true
-            )
-        );
+        Assert.True(TakesIn(view, services, laptop));
 
         Assert.Equal((3L, 3L), (laptop.Amounts[Lives], view.Sum()[Lives]));
         Assert.Equal(0L, view.Mine.Resources.GetValueOrDefault(Lives));
@@ -704,14 +735,7 @@ public sealed class LivesGivenBackTests
             ["lifephone.0"] = new(Cap, new Dictionary<string, long> { [Lives] = 0 }),
         };
 
-        Assert.True(
-            new DeviceLedger(() => []).TakeIn(
-                view,
-                new(InventoryContribution.Sum(services.Values), services),
-                laptop,
-                () => true
-            )
-        );
+        Assert.True(TakesIn(view, services, laptop));
 
         Assert.Equal((0L, -1L), (laptop.Amounts[Lives], view.Sum()[Lives]));
         Assert.Equal(
@@ -723,6 +747,19 @@ public sealed class LivesGivenBackTests
             )
         );
     }
+
+    /// <summary>The copy's merge of what the services hold, which its disk writes.</summary>
+    private static bool TakesIn(
+        InventoryLedgerView view,
+        Dictionary<string, InventoryContribution> services,
+        Balances balances
+    ) =>
+        new DeviceLedger(() => []).TakeIn(
+            view,
+            new(InventoryContribution.Sum(services.Values), services),
+            balances,
+            () => true
+        );
 
     /// <summary>A copy's balances, lives alone.</summary>
     private sealed class Balances(LifeChain chain) : ILedgerBalances

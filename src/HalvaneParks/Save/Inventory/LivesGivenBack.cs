@@ -420,8 +420,10 @@ public sealed class LivesGivenBack
     private void BeginUnder(Use use, LifeChain chain, InventoryLedgerView? view, string me, long cap)
     {
         // Above every count that a copy of any earlier chain of this run's can reach, the name's own earlier use among
-        // them: the run's latest chain is the one of the highest base, as a copy that takes its losses in finds it.
-        var reached = _names.Max(used => used.Reached);
+        // them: the run's latest chain is the one of the highest base, as a copy that takes its losses in finds it. So
+        // above each one's base too, as one that has not ended (a level lost before a frame saw the lives full) reached
+        // no count here yet, and the ledger read back may lack the lives given under it.
+        var reached = _names.Max(used => Math.Max(used.Reached, used.Base));
         foreach (var name in view?.ChainsOf(me) ?? [])
             reached = Math.Max(reached, view!.Known[name].Count);
         (use.Reached, use.Base, use.Owed, use.EndedAt) = (reached, reached + Math.Max(1, cap), 0, null);

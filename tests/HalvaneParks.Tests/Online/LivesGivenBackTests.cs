@@ -680,14 +680,7 @@ public sealed class LivesGivenBackTests
             ["lifephone.0"] = new(12, new Dictionary<string, long> { [Lives] = 0 }),
         };
 
-        Assert.True(
-            new DeviceLedger(() => []).TakeIn(
-                view,
-                new(InventoryContribution.Sum(services.Values), services),
-                laptop,
-                () => true
-            )
-        );
+        Assert.True(TakesIn(view, services, laptop));
 
         Assert.Equal((3L, 3L), (laptop.Amounts[Lives], view.Sum()[Lives]));
         Assert.Equal(0L, view.Mine.Resources.GetValueOrDefault(Lives));
@@ -734,14 +727,7 @@ public sealed class LivesGivenBackTests
             ["lifephone.0"] = new(Cap, new Dictionary<string, long> { [Lives] = 0 }),
         };
 
-        Assert.True(
-            new DeviceLedger(() => []).TakeIn(
-                view,
-                new(InventoryContribution.Sum(services.Values), services),
-                laptop,
-                () => true
-            )
-        );
+        Assert.True(TakesIn(view, services, laptop));
 
         Assert.Equal((0L, -1L), (laptop.Amounts[Lives], view.Sum()[Lives]));
         Assert.Equal(
@@ -753,6 +739,19 @@ public sealed class LivesGivenBackTests
             )
         );
     }
+
+    /// <summary>The copy's merge of what the services hold, which its disk writes.</summary>
+    private static bool TakesIn(
+        InventoryLedgerView view,
+        Dictionary<string, InventoryContribution> services,
+        Balances balances
+    ) =>
+        new DeviceLedger(() => []).TakeIn(
+            view,
+            new(InventoryContribution.Sum(services.Values), services),
+            balances,
+            () => true
+        );
 
     /// <summary>A copy's balances, lives alone.</summary>
     private sealed class Balances(LifeChain chain) : ILedgerBalances

@@ -135,8 +135,8 @@ internal sealed class LoseLevelJourney : Journey
         // The counters may still be rolling as the offer goes, but they come to rest on what was bought and paid.
         await player.Until(
             () =>
-                player.ReadsAmount(UIPanelId.HUD_LIFE, "Text") == BridgeRefs.PlayerResourceModel.Life.Value
-                && player.ReadsAmount(UIPanelId.HUD_HARD_CURRENCY, "Text")
+                player.AmountShown(UIPanelId.HUD_LIFE, "Text") == BridgeRefs.PlayerResourceModel.Life.Value
+                && player.AmountShown(UIPanelId.HUD_HARD_CURRENCY, "Text")
                     == BridgeRefs.PlayerResourceModel.HardCurrency.Value,
             what: "the counters at rest on what was bought and paid"
         );

@@ -267,6 +267,9 @@ internal sealed class Player(Stage stage)
         return stage.Oracle.Agrees(stage.NextFrame, after);
     }
 
+    /// <summary>Waits until what the screen shows is what the rules hold, as a shot of it should show, and fails where it does not come to.</summary>
+    public Task ShowsWhatTheRulesHold() => stage.Oracle.Agrees(stage.NextFrame, stage.Oracle.Step);
+
     public void Shoot(string name) => stage.Shoot(name);
 
     /// <inheritdoc cref="Stage.Keep"/>

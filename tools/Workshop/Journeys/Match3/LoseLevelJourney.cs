@@ -156,7 +156,7 @@ internal sealed class LoseLevelJourney : Journey
     {
         await player.StartWith(WithoutLivesInTheTutorial);
         await player.WaitForTheTutorialToLetGo();
-        await player.Wait(1);
+        await player.WaitForTheSceneAtRest();
         player.Shoot("tutorial-no-lives");
         Expect.That(player.Sees(UIPanelId.HUD_PLAY_BUTTON), "the play button, with no life left");
         Expect.That(player.Sees(UIPanelId.HUD_LIFE, "Text"), "the lives' counter");

@@ -177,7 +177,7 @@ public sealed class EngineJsonTests
     private sealed class KeepsWhatFits : IKeepsWhatFits
     {
         public long Count = 7;
-        public Vector2Int Best = new(5, 5);
+        public Spot Best = new();
         public List<Vector2Int> Cells = [];
         public List<string> Names = [];
 
@@ -188,6 +188,12 @@ public sealed class EngineJsonTests
             Assert.Contains(" at '", why, StringComparison.Ordinal);
             Told.Add(member);
         }
+    }
+
+    private sealed class Spot
+    {
+        public int X = 5;
+        public int Y = 5;
     }
 
     private sealed class Score : IJsonHooks

@@ -9,7 +9,8 @@ namespace Tamsik.Json;
 /// <summary>Turns plain records into JSON and back, by their fields: base first, in declaration order.</summary>
 /// <remarks>
 /// Saved are public fields, <c>[Stored]</c> fields, and <c>[Stored]</c> auto-properties (<c>FooBar</c> as "_fooBar"),
-/// but no dates, maps, interfaces or engine objects. Nothing is written as null: it becomes "", [] or a default record.
+/// but no dates, maps, interfaces or engine objects. Nothing is written as null: it becomes "", [] or a default record,
+/// and is read so too.
 /// </remarks>
 public static class EngineJson
 {
@@ -126,7 +127,10 @@ public static class EngineJson
         var isScalar = JsonField.IsScalar(type);
         return token switch
         {
-            { Type: JTokenType.Null } => type == typeof(string) ? "" : current,
+            // Nothing is written as null, so a record or a list that reads null is a default one, as it is written.
+            { Type: JTokenType.Null } => type == typeof(string) ? ""
+            : current is null && !isScalar ? Create(type)
+            : current,
             JValue value when isScalar => ReadScalar(value, type),
             JArray items when element is not null => ReadList(items, type, element, current as IList),
             JObject members when !isScalar && element is null => ReadRecord(members, type, current ?? Create(type)),
@@ -239,6 +243,8 @@ public static class EngineJson
 
     private static object Create(Type type)
     {
+        if (type.IsArray)
+            return Array.CreateInstance(type.GetElementType()!, 0);
         try
         {
             return Activator.CreateInstance(type, nonPublic: true)!;

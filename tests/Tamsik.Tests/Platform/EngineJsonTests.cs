@@ -85,6 +85,23 @@ public sealed class EngineJsonTests
         Assert.Equal(EngineJson.ToJson(progress, pretty), EngineJson.ToJson(progress, pretty, MemberJson));
     }
 
+    /// <summary>
+    /// A null where a record or a list belongs, which the writer never leaves, reads as the default one that it writes
+    /// for null: an item of a list is never null. Before, a null item of a list stayed null, and whatever walked the list
+    /// after the load failed on it.
+    /// </summary>
+    [Fact]
+    public void A_null_record_or_list_reads_as_the_default_one()
+    {
+        var progress = EngineJson.FromJson<Calendar>(
+            """{"Scores": [null, {"Text": "3"}], "Best": null, "Days": [null, [1]]}"""
+        );
+
+        Assert.Equal([0, 3], progress.Scores!.Select(score => score.Points));
+        Assert.Equal(0, progress.Best!.Points);
+        Assert.Equal([0, 1], progress.Days!.Select(days => days.Length));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("[]")]
@@ -166,6 +183,13 @@ public sealed class EngineJsonTests
         public DateTime Date;
         public Dictionary<string, int>? Map;
         public readonly int Fixed;
+    }
+
+    private sealed class Calendar
+    {
+        public Score? Best;
+        public List<Score>? Scores;
+        public List<int[]>? Days;
     }
 
     private sealed class Holder

@@ -10,7 +10,7 @@ namespace Tamsik.Json;
 /// <remarks>
 /// Saved are public fields, <c>[Stored]</c> fields, and <c>[Stored]</c> auto-properties (<c>FooBar</c> as "_fooBar"),
 /// but no dates, maps, interfaces or engine objects. Nothing is written as null: it becomes "", [] or a default record,
-/// and is read so too.
+/// and is read so too, but for an item of a list, which is left out.
 /// </remarks>
 public static class EngineJson
 {
@@ -127,7 +127,7 @@ public static class EngineJson
         var isScalar = JsonField.IsScalar(type);
         return token switch
         {
-            // Nothing is written as null, so a record or a list that reads null is a default one, as it is written.
+            // Nothing is written as null, so a member's record or list that reads null is a default one, as it is written.
             { Type: JTokenType.Null } => type == typeof(string) ? ""
             : current is null && !isScalar ? Create(type)
             : current,
@@ -169,10 +169,11 @@ public static class EngineJson
         var read = new List<object?>(items.Count);
         foreach (var item in items)
         {
-            if (keeps is not { } record)
+            // Nothing is written as null, and an item that reads null holds nothing.
+            if (item.Type == JTokenType.Null && !JsonField.IsScalar(element))
+                keeps?.Record.LeftOut(keeps.Value.Member, $"The value at '{item.Path}' is null.");
+            else if (keeps is not { } record)
                 read.Add(Read(item, element, null));
-            else if (item.Type == JTokenType.Null && !JsonField.IsScalar(element))
-                record.Record.LeftOut(record.Member, $"The value at '{item.Path}' is null.");
             else if (TryRead(item, element, null, record, out var value))
                 read.Add(value);
         }

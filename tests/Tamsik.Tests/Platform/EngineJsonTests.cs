@@ -87,19 +87,19 @@ public sealed class EngineJsonTests
 
     /// <summary>
     /// A null where a record or a list belongs, which the writer never leaves, reads as the default one that it writes
-    /// for null: an item of a list is never null. Before, a null item of a list stayed null, and whatever walked the list
-    /// after the load failed on it.
+    /// for null, and an item of a list that is null is left out. Before, a null item of a list stayed null, and whatever
+    /// walked the list after the load failed on it.
     /// </summary>
     [Fact]
-    public void A_null_record_or_list_reads_as_the_default_one()
+    public void A_null_record_or_list_reads_as_the_default_one_and_a_null_item_is_left_out()
     {
         var progress = EngineJson.FromJson<Calendar>(
             """{"Scores": [null, {"Text": "3"}], "Best": null, "Days": [null, [1]]}"""
         );
 
-        Assert.Equal([0, 3], progress.Scores!.Select(score => score.Points));
+        Assert.Equal([3], progress.Scores!.Select(score => score.Points));
         Assert.Equal(0, progress.Best!.Points);
-        Assert.Equal([0, 1], progress.Days!.Select(days => days.Length));
+        Assert.Equal([1], progress.Days!.Select(days => days.Length));
     }
 
     [Theory]

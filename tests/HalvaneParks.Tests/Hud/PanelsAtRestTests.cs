@@ -1,18 +1,26 @@
 using System.Numerics;
+using HalvaneParks.DevTools;
+using HalvaneParks.DevTools.Console;
+using HalvaneParks.DevTools.Menu;
+using HalvaneParks.DevTools.Menu.Views;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.LevelPopups;
 using Tamsik.Animation;
 using Tamsik.Content;
 using Tamsik.Objects;
+using Tamsik.Text;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 using static HalvaneParks.Tests.Hud.ScreenBoxes;
 
 namespace HalvaneParks.Tests.Hud;
 
 /// <summary>
-/// Every panel of the game from its real template, left open as in a park that stays open for days: once it is at rest,
-/// no rectangle of it moves or grows, frame after frame, but what a looping clip plays.
+/// Every panel of the game from its real template, and a developer build's, left open as in a park that stays open for
+/// days: once it is at rest, no rectangle of it moves or grows, frame after frame, but what a looping clip plays. The
+/// developer menu is watched at each of its pages, each shown by its tab, which lies whole in its row.
 /// </summary>
 public sealed class PanelsAtRestTests : LevelPopupTest
 {
@@ -28,18 +36,28 @@ public sealed class PanelsAtRestTests : LevelPopupTest
     /// </summary>
     private static readonly (int Width, int Height)[] Windows = [(1280, 720), (1280, 1024), (900, 1600)];
 
+    /// <summary>A developer build's panels, opened as the game opens them once its tools are in.</summary>
+    private static readonly string[] DeveloperPanels = [DeveloperMenu.PanelId, DevConsoleUI.PanelId];
+
+    protected override bool HasDeveloperTools => true;
+
     public override void Dispose()
     {
         Screen.WindowSize = Screen.DefaultSize;
+        foreach (var tab in DevMenu.TabDictionary.Keys.ToList())
+            DevMenu.RemoveTab(tab);
         base.Dispose();
     }
 
     public static TheoryData<string> Panels()
     {
-        var content = new ContentLibrary(typeof(BridgeRefs).Assembly).AddFolder(ContentLibrary.DefaultFolder, "dev");
+        var content = new ContentLibrary(typeof(BridgeRefs).Assembly, typeof(DeveloperMenu).Assembly).AddFolder(
+            ContentLibrary.DefaultFolder
+        );
         var panels = new TheoryData<string>();
-        foreach (var field in typeof(UIPanelId).GetFields())
-            if (field.GetValue(null) is string id && content.Contains(typeof(Template), id))
+        var ids = typeof(UIPanelId).GetFields().Select(field => field.GetValue(null)).OfType<string>();
+        foreach (var id in ids.Concat(DeveloperPanels).Distinct())
+            if (content.Contains(typeof(Template), id))
                 panels.Add(id);
         return panels;
     }
@@ -49,30 +67,81 @@ public sealed class PanelsAtRestTests : LevelPopupTest
     [MemberData(nameof(Panels))]
     public void A_panel_left_open_stays_as_it_came_to_rest(string id)
     {
+        if (DeveloperPanels.Contains(id))
+            new DeveloperToolsInstaller().Install();
         var faults = new List<string>();
         foreach (var (width, height) in Windows)
         {
             Screen.WindowSize = new(width, height);
             var panel = Open<UIPanel>(id);
             Host.Step(SettleFrames);
-            var (atRest, before) = (Boxes(panel), faults.Count);
-            for (var frame = LookEvery; frame <= WatchedFrames && faults.Count == before; frame += LookEvery)
+            Watch(panel, $"{width}x{height}", faults);
+            // Each of the menu's pages is shown by its tab, which the player reads and taps whole.
+            foreach (var tab in Tabs(panel))
             {
-                Host.Step(LookEvery);
-                foreach (var (rect, box) in Boxes(panel))
-                    if (atRest.TryGetValue(rect, out var was) && !Same(was, box))
-                        faults.Add(
-                            $"{id}/{PathOf(rect, panel.Transform)} at {width}x{height} went from {Of(was)} "
-                                + $"to {Of(box)} in {frame} frames"
-                        );
+                var where = $"{width}x{height}, {tab.SceneObject.GetComponentInChildren<Label>()?.Text} page";
+                if (CutBy(tab.RectTransform, panel.Transform) is { } cut)
+                    faults.Add(
+                        $"{id}/{PathOf(tab.Transform, panel.Transform)} at {where}: {Of(tab.RectTransform.ScreenRect)} is cut by {cut}"
+                    );
+                tab.Click();
+                Host.Step(SettleFrames);
+                Watch(panel, where, faults);
             }
             // The next window's is made anew from the template, whether the game or the test made this one.
             panel.SceneObject.Destroy();
             Host.Step(1);
         }
 
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    private void Watch(UIPanel panel, string where, List<string> faults)
+    {
+        var (atRest, before) = (Boxes(panel), faults.Count);
+        for (var frame = LookEvery; frame <= WatchedFrames && faults.Count == before; frame += LookEvery)
+        {
+            Host.Step(LookEvery);
+            foreach (var (rect, box) in Boxes(panel))
+                if (atRest.TryGetValue(rect, out var was) && !Same(was, box))
+                    faults.Add(
+                        $"{panel.Id}/{PathOf(rect, panel.Transform)} at {where} went from {Of(was)} "
+                            + $"to {Of(box)} in {frame} frames"
+                    );
+        }
+    }
+
+    /// <summary>The developer menu's row of tabs.</summary>
+    private const string TabRow = "Frame/Tabs";
+
+    /// <summary>The buttons of the developer menu's row of tabs; none elsewhere.</summary>
+    private static IEnumerable<Button> Tabs(UIPanel panel) =>
+        panel is DevMenuUI
+            ? panel
+                .Transform.Find($"{TabRow}/Content")!
+                .Children.Select(tab => tab.SceneObject.RequireComponent<Button>())
+                .ToList()
+            : [];
+
+    /// <summary>What cuts a tab short of its whole: the window, its row, or a mask above it.</summary>
+    private static string? CutBy(RectTransform tab, Transform root)
+    {
+        var box = tab.ScreenRect;
+        if (!Inside(box, new Rect(0, 0, Screen.Width, Screen.Height)))
+            return "the window";
+        if (root.Find(TabRow) is RectTransform row && !Inside(box, row.ScreenRect))
+            return $"its row at {Of(row.ScreenRect)}";
+        for (var parent = tab.Parent; parent is not null && parent != root; parent = parent.Parent)
+            if (parent is RectTransform mask && mask.GetComponent<Mask>() is not null && !Inside(box, mask.ScreenRect))
+                return $"{PathOf(parent, root)} at {Of(mask.ScreenRect)}";
+        return null;
+    }
+
+    private static bool Inside(Rect box, Rect area) =>
+        box.Min.X >= area.Min.X - 0.5f
+        && box.Min.Y >= area.Min.Y - 0.5f
+        && box.Max.X <= area.Max.X + 0.5f
+        && box.Max.Y <= area.Max.Y + 0.5f;
 
     /// <summary>Each rectangle shown but those that a looping clip moves, on themselves or above them.</summary>
     private static Dictionary<RectTransform, Rect> Boxes(UIPanel panel) =>

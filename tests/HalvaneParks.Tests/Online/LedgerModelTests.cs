@@ -1231,7 +1231,8 @@ public sealed class LedgerModelTests
                     device.Decisions.GoBack(
                         device.Shown,
                         unwritten,
-                        device.View?.Known ?? new Dictionary<string, InventoryContribution>()
+                        device.View?.Sum() ?? [],
+                        contributor => device.View?.Known.GetValueOrDefault(contributor)
                     );
                 return false;
             }

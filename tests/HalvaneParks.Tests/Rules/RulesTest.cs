@@ -1,4 +1,6 @@
+using System.Reflection;
 using CorvexNet.Localization;
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI.Popups;
 using HalvaneParks.LocalServices;
@@ -242,14 +244,19 @@ public abstract class RulesTest : IDisposable
 
     protected static void Frame() => Park.OnUpdate(1f / 60);
 
+    /// <summary>Whether the game has what a developer build adds: the developer panels' content and their classes.</summary>
+    protected virtual bool HasDeveloperTools => false;
+
     /// <summary>At each start, once the models are there and before the player is loaded: where the screens listen.</summary>
     protected virtual void BeforeLoad() { }
 
     private void Boot()
     {
-        var content = new ContentLibrary(typeof(BridgeRefs).Assembly, typeof(LocalBackend).Assembly)
-            .AddFolder(ContentLibrary.DefaultFolder, "dev")
-            .AddYaml(TestLand.Yaml);
+        IEnumerable<Assembly> code = [typeof(BridgeRefs).Assembly, typeof(LocalBackend).Assembly];
+        string[] leftOut = ["dev"];
+        if (HasDeveloperTools)
+            (code, leftOut) = ([.. code, typeof(DeveloperMenu).Assembly], []);
+        var content = new ContentLibrary(code).AddFolder(ContentLibrary.DefaultFolder, leftOut).AddYaml(TestLand.Yaml);
         Host = new(
             new EngineOptions
             {

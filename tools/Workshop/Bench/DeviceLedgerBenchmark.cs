@@ -52,6 +52,10 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
     /// device, which held little of the ledger, took in the runs made elsewhere by a merge that sent nothing, so that
     /// the services only read: it then asks with another bucket count than before.
     /// </param>
+    /// <param name="RefusedMilliseconds">
+    /// The save after one that the disk refused, which takes the refused write back: the median of
+    /// <see cref="Samples"/>.
+    /// </param>
     public sealed record Park(
         double SaveMilliseconds,
         double MergeMilliseconds,
@@ -59,7 +63,8 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
         double WholeMilliseconds,
         long WrittenBytes,
         double IdleMilliseconds,
-        double TakenInMilliseconds
+        double TakenInMilliseconds,
+        double RefusedMilliseconds
     );
 
     private readonly EngineClock _clock = new(isStepped: true, new DateTimeOffset(2030, 5, 1, 12, 0, 0, TimeSpan.Zero));
@@ -111,6 +116,20 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
                 merges.Add(Timing.Milliseconds(Merge));
                 written = LedgerFiles().Where(file => !before.Contains(file)).Sum(file => file.Bytes);
             }
+            var refused = new List<double>();
+            // A folder where the save's draft belongs, so that the disk refuses the save's joint write.
+            var obstacle = Path.Combine(
+                _device,
+                LocalJsonSaveSerializer.SaveDirectory,
+                LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix
+            );
+            for (var sample = 0; sample < Samples; sample++)
+            {
+                Directory.CreateDirectory(obstacle);
+                Earn();
+                Directory.Delete(obstacle);
+                refused.Add(Timing.Milliseconds(Earn));
+            }
             var idle = new List<double>();
             for (var start = 1; start <= Starts; start++)
             {
@@ -141,7 +160,8 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
                 boots.Select(boot => boot.Whole).Order().ElementAt(Samples / 2),
                 written,
                 idle.Order().ElementAt(Starts / 2),
-                takenIn
+                takenIn,
+                refused.Order().ElementAt(Samples / 2)
             );
         }
         finally

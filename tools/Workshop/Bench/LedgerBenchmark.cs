@@ -7,6 +7,7 @@ using CorvexNet.Inventory;
 using CorvexNet.Legal;
 using CorvexNet.SessionOpener;
 using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.Save.Inventory;
 using Microsoft.Data.Sqlite;
 
 namespace Workshop.Bench;
@@ -74,6 +75,12 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
                     "ms"
                 ),
                 (
+                    "the device's save after one that the disk refused, at {0:N0} runs",
+                    park.RefusedMilliseconds,
+                    100,
+                    "ms"
+                ),
+                (
                     "the device's merges with nothing to send after it took the ledger in by a merge that only read, "
                         + "and a boot, at {0:N0} runs",
                     park.TakenInMilliseconds,
@@ -99,6 +106,23 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
                 2,
                 "x"
             );
+        foreach (var runs in DeviceRuns)
+        {
+            var (capped, unlimited) = WalksOf(runs);
+            foreach (
+                var figure in AtRuns(
+                    runs,
+                    ("what a take-back of lives beyond the cap allocates, at {0:N0} runs", capped / 1024.0, 64, "KB"),
+                    (
+                        "what naming unlimited lives that no change brought allocates, at {0:N0} runs",
+                        unlimited / 1024.0,
+                        16,
+                        "KB"
+                    )
+                )
+            )
+                yield return figure;
+        }
         // However the device came to hold the ledger, a merge that only reads costs about what it does on a young park.
         yield return Figure.AtMost(
             $"the device's merges with nothing to send after it took the ledger in by a merge that only read, and a boot, "
@@ -122,6 +146,44 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
                 limit.Unit
             )
         );
+
+    /// <summary>
+    /// A merge's looks at a ledger of so many runs, each having lost a life, beside two purchases of unlimited lives, in
+    /// bytes allocated, the median of <see cref="Samples"/>: the name of a take-back of the lives beyond the cap, once a
+    /// run that took them past it came in, and what the unlimited lives that the ledger holds go under. Each must cost
+    /// what it names, not what the ledger holds.
+    /// </summary>
+    private static (double Capped, double Unlimited) WalksOf(int runs)
+    {
+        var lost = new Dictionary<string, long> { ["SOFT_CURRENCY"] = 9_999, ["LIVES"] = -1 };
+        var known = Enumerable
+            .Range(0, runs)
+            .ToDictionary(i => $"{i:D6}{Guid.NewGuid():N}"[..16], _ => new InventoryContribution(3, lost));
+        foreach (var purchase in new[] { "~a", "~b" })
+            known[purchase] = new(1, new Dictionary<string, long> { ["INFINITE_LIVES"] = 30 });
+        var view = new InventoryLedgerView("bench", known);
+        var late = 0;
+        long Capped()
+        {
+            // A run that gave back more lives than the cap allows, as a copy that gave the same life back does.
+            view.Put($"late{late++}", new(1, new Dictionary<string, long> { ["LIVES"] = runs + 10 }));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            view.TakeBackBeyond("LIVES", 5);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        long Unlimited()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            DeviceLedger.UnlimitedLivesBrought(view, []);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Capped();
+        Unlimited();
+        return (
+            Enumerable.Range(0, Samples).Select(_ => Capped()).Order().ElementAt(Samples / 2),
+            Enumerable.Range(0, Samples).Select(_ => Unlimited()).Order().ElementAt(Samples / 2)
+        );
+    }
 
     /// <summary>The parks whose device is measured: a year of play, a few, and a lifetime.</summary>
     private static readonly int[] DeviceRuns = [1_000, 10_000, 100_000];

@@ -445,26 +445,29 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// count of it replaces it (<see cref="NameTheChanges"/>).
     /// </remarks>
     /// <param name="from">The sums of the ledger that the write would have made.</param>
-    /// <param name="onDisk">The contributions of the ledger that the disk holds.</param>
+    /// <param name="to">The sums of the ledger that the disk holds.</param>
+    /// <param name="onDisk">A contribution of the ledger that the disk holds; null for one that it lacks.</param>
     public void GoBack(
         ILedgerBalances balances,
         Dictionary<string, long> from,
-        IReadOnlyDictionary<string, InventoryContribution> onDisk
+        IReadOnlyDictionary<string, long> to,
+        Func<string, InventoryContribution?> onDisk
     )
     {
         using var changing = balances.Changing();
         foreach (var contributor in _inherited)
         {
             var index = Carried.FindIndex(entry => entry.Id == contributor);
-            var written = onDisk.GetValueOrDefault(contributor);
-            if (index < 0 || Carried[index].Count <= (written?.Count ?? 0))
+            if (index < 0)
+                continue;
+            var written = onDisk(contributor);
+            if (Carried[index].Count <= (written?.Count ?? 0))
                 continue;
             if (written is { Count: > 0 })
                 Carried[index] = ContributionEntry.Of(contributor, written);
             else
                 Carried.RemoveAt(index);
         }
-        var to = InventoryContribution.Sum(onDisk.Values);
         var before = Before(balances);
         // The balances never hold unlimited lives: what the fold gave stays in the park under its change's name, and
         // taking that change in again gives nothing more.
@@ -782,7 +785,10 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         change.Remove(key);
         var brought = view.LastTaken.Where(taken => taken.Value.GetValueOrDefault(key) > 0).ToList();
         var sent = brought
-            .Where(taken => IsBackendChange(taken.Key) && taken.Value[key] <= PurchaseRecord.MaxInfiniteLivesMinutes)
+            .Where(taken =>
+                InventoryLedgerView.IsBackendChange(taken.Key)
+                && taken.Value[key] <= PurchaseRecord.MaxInfiniteLivesMinutes
+            )
             .Select(taken => (taken.Key, (int)taken.Value[key]))
             .ToList();
         var rest = InventoryLedgerView.Shown(view.Sum().GetValueOrDefault(key)) - sent.Sum(entry => (long)entry.Item2);
@@ -790,12 +796,10 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         // that took them in before, whose spending of them the ledger here may lack, holds them already.
         if (rest > 0)
             foreach (
-                var (contributor, contribution) in view
-                    .Known.Where(known => IsBackendChange(known.Key) && !sent.Exists(entry => entry.Item1 == known.Key))
-                    .OrderBy(known => known.Key, StringComparer.Ordinal)
+                var contributor in view.BackendChanges.Where(change => !sent.Exists(entry => entry.Item1 == change))
             )
             {
-                var minutes = contribution.Resources.GetValueOrDefault(key);
+                var minutes = view.Known[contributor].Resources.GetValueOrDefault(key);
                 if (minutes is <= 0 or > PurchaseRecord.MaxInfiniteLivesMinutes)
                     continue;
                 var given = Math.Min(rest, minutes);
@@ -805,7 +809,10 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             }
         if (rest is > 0 and <= PurchaseRecord.MaxInfiniteLivesMinutes)
         {
-            var from = brought.Where(taken => !IsBackendChange(taken.Key)).Select(taken => taken.Key).ToList();
+            var from = brought
+                .Where(taken => !InventoryLedgerView.IsBackendChange(taken.Key))
+                .Select(taken => taken.Key)
+                .ToList();
             var name =
                 from.Count > 0
                     ? string.Join(",", from.Select(contributor => $"{contributor}#{view.Known[contributor].Count}"))
@@ -814,9 +821,6 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         }
         return sent;
     }
-
-    private static bool IsBackendChange(string contributor) =>
-        contributor.StartsWith(InventoryLedger.BackendChangePrefix, StringComparison.Ordinal);
 
     /// <param name="folded">What a fold just added to the sums, for the shortfall before it.</param>
     private static Dictionary<string, long> Shortfalls(

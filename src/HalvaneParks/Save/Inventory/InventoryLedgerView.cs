@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Security.Cryptography;
 using System.Text;
 using CorvexNet.Inventory;
 
@@ -33,6 +34,12 @@ public sealed class InventoryLedgerView(
     /// which cost what that run has, not what the ledger holds.
     /// </summary>
     private readonly Dictionary<string, List<string>> _chains = ChainsByRun(known.Keys);
+
+    /// <summary>
+    /// The backend's changes, each a purchase or a gift of its own, in the order of their names, kept as contributors
+    /// come: what unlimited lives go under is looked up among them, not among every run that the ledger holds.
+    /// </summary>
+    private readonly SortedSet<string> _backendChanges = new(known.Keys.Where(IsBackendChange), StringComparer.Ordinal);
 
     /// <summary>
     /// The server's amounts as a file from before there was a ledger kept them; null once the first ledger is taken in.
@@ -70,6 +77,12 @@ public sealed class InventoryLedgerView(
 
     public static string NewContributor() => Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture)[..16];
 
+    /// <summary>The backend's changes known here, in the order of their names.</summary>
+    public IReadOnlyCollection<string> BackendChanges => _backendChanges;
+
+    public static bool IsBackendChange(string contributor) =>
+        contributor.StartsWith(InventoryLedger.BackendChangePrefix, StringComparison.Ordinal);
+
     /// <summary>The contributors that are chains of lives that the run given began (<see cref="LivesGivenBack.RunOfChain"/>).</summary>
     public IReadOnlyList<string> ChainsOf(string run) => _chains.GetValueOrDefault(run) ?? [];
 
@@ -93,6 +106,9 @@ public sealed class InventoryLedgerView(
         _asked?.Keep(contributor, before);
         _known[contributor] = contribution;
         _changed.Add(contributor);
+        KeepHolders(contributor, contribution);
+        if (!isKnown && IsBackendChange(contributor))
+            _backendChanges.Add(contributor);
         if (!isKnown)
             AddChain(_chains, contributor);
         if (_bucketDigests.Length == 0)
@@ -535,18 +551,67 @@ public sealed class InventoryLedgerView(
         return taken;
     }
 
+    /// <summary>
+    /// The SHA-256 digest of the key, the most and each contribution to the key with its amount, a line each, in the
+    /// order of the contributors' names: the contributions are those that <see cref="_holders"/> keeps, and the text
+    /// goes to the digest a line at a time.
+    /// </summary>
     private string BeyondTheMostName(string key, long most)
     {
-        var text = new StringBuilder().Append(CultureInfo.InvariantCulture, $"{key}\n{most}\n");
-        foreach (
-            var (contributor, amount) in _known
-                .Select(known => (known.Key, Amount: known.Value.Resources.GetValueOrDefault(key)))
-                .Where(known => known.Amount != 0)
-                .OrderBy(known => known.Key, StringComparer.Ordinal)
-        )
-            text.Append(CultureInfo.InvariantCulture, $"{contributor}\n{amount}\n");
-        var digest = System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString()));
-        return BeyondTheMostPrefix + Convert.ToHexStringLower(digest)[..16];
+        using var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        AppendLine(digest, key, most);
+        foreach (var contributor in HoldersOf(key))
+            AppendLine(digest, contributor, _known[contributor].Resources[key]);
+        return BeyondTheMostPrefix + Convert.ToHexStringLower(digest.GetHashAndReset())[..16];
+    }
+
+    /// <summary>Gives the digest the text's line and the amount's, without a copy of either beyond one line.</summary>
+    private static void AppendLine(IncrementalHash digest, string text, long amount)
+    {
+        // The names that the services keep are far shorter; a longer one takes a buffer of its own.
+        var most = Encoding.UTF8.GetMaxByteCount(text.Length) + 22;
+        Span<byte> line = most <= 512 ? stackalloc byte[most] : new byte[most];
+        var written = Encoding.UTF8.GetBytes(text, line);
+        line[written++] = (byte)'\n';
+        amount.TryFormat(line[written..], out var digits, default, CultureInfo.InvariantCulture);
+        written += digits;
+        line[written++] = (byte)'\n';
+        digest.AppendData(line[..written]);
+    }
+
+    /// <summary>
+    /// For each key that a take-back was named for, the contributors whose contribution holds some of it, in the order
+    /// of their names: made once, at the first, and kept as contributions change, so that a later one costs what holds
+    /// the key and not a walk and a sort of the whole ledger.
+    /// </summary>
+    private readonly Dictionary<string, List<string>> _holders = [];
+
+    private List<string> HoldersOf(string key)
+    {
+        if (!_holders.TryGetValue(key, out var holders))
+        {
+            holders =
+            [
+                .. _known.Where(known => known.Value.Resources.GetValueOrDefault(key) != 0).Select(known => known.Key),
+            ];
+            holders.Sort(StringComparer.Ordinal);
+            _holders[key] = holders;
+        }
+        return holders;
+    }
+
+    /// <summary>Keeps each key's holders as a contribution changes.</summary>
+    private void KeepHolders(string contributor, InventoryContribution contribution)
+    {
+        foreach (var (key, holders) in _holders)
+        {
+            var at = holders.BinarySearch(contributor, StringComparer.Ordinal);
+            var holds = contribution.Resources.GetValueOrDefault(key) != 0;
+            if (holds && at < 0)
+                holders.Insert(~at, contributor);
+            else if (!holds && at >= 0)
+                holders.RemoveAt(at);
+        }
     }
 
     /// <summary>Sets a contribution that every copy that makes it makes alike, as the lives that time gives back.</summary>

@@ -405,6 +405,20 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files, int mostChang
     /// <summary>A write that the disk did not take: what the files hold is no longer known, and the next is whole.</summary>
     public void Forget() => (_written, _read, _whole, _unseen, _reading, _known) = (null, null, null, null, null, null);
 
+    /// <summary>The sums of the contributions of a ledger as the files hold it, made from their entries without a copy of them.</summary>
+    public static Dictionary<string, long> SumOf(IEnumerable<ContributionEntry> contributions)
+    {
+        var sums = new Dictionary<string, long>();
+        foreach (var entry in contributions)
+        {
+            var amounts = entry.KeyValueList;
+            for (var i = 0; i < amounts.Count; i++)
+                if (IsLastOfItsKey(amounts, i))
+                    sums[amounts[i].Key] = sums.GetValueOrDefault(amounts[i].Key) + amounts[i].Value;
+        }
+        return sums;
+    }
+
     /// <summary>
     /// Saves the file, in the caller's joint write: the changes that <paramref name="ledger"/> made since the files last
     /// held it, or the whole where they hold another or too many changes. Without a ledger, the file holds none.

@@ -891,14 +891,16 @@ public sealed class OnlineInventorySystem : DataAsset
         if (onDisk is not null && onDisk.ToDictionary().TryGetValue(LAST_ONLINE_INVENTORY_TIMESTAMP_KEY, out var stamp))
             BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp = stamp;
         if (_view is { } unwritten && _local is { HoldsBalances: true } local)
+        {
+            // The files hold each contributor once; the few that the balances go back to are looked up in them.
+            var entries = onDisk?.Contributions ?? [];
             _device.GoBack(
                 BalancesOf(local),
                 unwritten.Sum(),
-                onDisk
-                    ?.Contributions.DistinctBy(entry => entry.Id)
-                    .ToDictionary(entry => entry.Id, entry => entry.ToContribution())
-                    ?? []
+                LedgerFileStore.SumOf(entries),
+                contributor => entries.Find(entry => entry.Id == contributor)?.ToContribution()
             );
+        }
         (_view, _viewStamp, _lookedStamp, _viewFile, _isWrittenUnseen) = (null, -1, -1, null, false);
         return true;
     }

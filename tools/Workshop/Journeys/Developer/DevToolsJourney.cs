@@ -49,6 +49,11 @@ internal sealed class DevToolsJourney : Journey
             () => player.Reads(DevConsoleUI.PanelId).Any(line => line.Contains("A warning from the developer menu.")),
             what: "the warning in the console"
         );
+        // The console dims what it stands over, as a popup does: the menu that opened it steps aside behind it.
+        await player.Until(
+            () => !player.Sees(DeveloperMenu.PanelId),
+            what: "the menu to step aside behind the console"
+        );
         player.Shoot("console");
         await player.Tap(DevConsoleUI.PanelId, "Close");
 

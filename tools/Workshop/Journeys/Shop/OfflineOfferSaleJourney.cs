@@ -194,7 +194,8 @@ internal sealed class OfflineOfferSaleJourney : Journey
     /// Next week's run, bought two minutes before its end while the services are busy: kept, and the clock set past the
     /// end before they take receipts again; the retry of the run that kept it is granted, in its box, once, and the
     /// ended offer stays off the bar. Then a Buy tapped in the popup once the computer's clock is past the end is refused
-    /// before the store is asked, and the offers that the computer's clock holds as ended leave the bar with it.
+    /// before the store is asked, and the offers that the computer's clock holds as ended leave the bar with it; the
+    /// bundle's unlimited lives, ended by that clock too, run on under the heart by the game's.
     /// </summary>
     private static async Task GivenOnARetryPastTheEnd(Player player)
     {
@@ -218,6 +219,23 @@ internal sealed class OfflineOfferSaleJourney : Journey
             "the other offer, ended by that clock, off the bar"
         );
         player.Shoot("ended-offers-off-the-bar");
+        // The unlimited lives that the bundle gave are a length of the time that the game has seen pass, of which the
+        // services hold no end: past their end by the computer's clock, they run on by the game's, and once that takes
+        // the move they have as long left.
+        var left = UnlimitedLivesLeft();
+        Expect.That(left > TimeSpan.Zero, "the bundle's unlimited lives running");
+        Expect.That(
+            BridgeRefs.PlayerResourceModel.InfiniteLifeTime.Value < Time.Clock.GetUtcNow().UtcDateTime,
+            "the unlimited lives past their end by the computer's clock"
+        );
+        await player.Until(
+            () =>
+                BridgeRefs.DateTimeSystem.ComputerClockSetSinceTheNetwork is null
+                && (UnlimitedLivesLeft() - left).Duration() < TimeSpan.FromMinutes(1),
+            90,
+            "the game's clock to take the move, and the unlimited lives to keep their time"
+        );
+        player.Shoot("unlimited-lives-kept-across-the-move");
         await player.SetTheClock(end - TimeSpan.FromMinutes(2));
         await player.Until(() => player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer2"), 90, "the offer back on the bar");
         var faults = player.Launch.Services.Faults;
@@ -238,6 +256,9 @@ internal sealed class OfflineOfferSaleJourney : Journey
         Expect.That(!player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer2"), "the ended offer off the bar");
         Expect.Equal(gems + OfferGems, ShopSteps.HardCurrency);
     }
+
+    private static TimeSpan UnlimitedLivesLeft() =>
+        BridgeRefs.PlayerResourceModel.InfiniteLifeTime.Value - BridgeRefs.DateTimeSystem.UtcNow;
 
     private static OfferKessimEventModel? Bandstand() =>
         BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>().Find(offer => offer.Sells(Product));

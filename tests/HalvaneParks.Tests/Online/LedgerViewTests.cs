@@ -1,0 +1,88 @@
+using CorvexNet.Inventory;
+using HalvaneParks.Save.Inventory;
+
+namespace HalvaneParks.Tests.Online;
+
+/// <summary>
+/// What the device's view of the ledger keeps as contributions come, so that a park of years looks up what a merge
+/// needs rather than walking every run it holds: the name of a take-back beyond the most, which every version and
+/// every device makes alike, and the backend's changes that unlimited lives go under.
+/// </summary>
+public sealed class LedgerViewTests
+{
+    private const string Lives = LocalInventorySystem.KEY_LIVES;
+    private const string Unlimited = LocalInventorySystem.KEY_INFINITE_LIVES;
+    private const long Cap = 5;
+
+    private static InventoryContribution Of(long count, string key, long amount) =>
+        new(count, new Dictionary<string, long> { [key] = amount });
+
+    /// <summary>
+    /// Each take-back is named by the contributions to the key alone, in the order of their names, as earlier versions
+    /// name it: so every device that holds the same takes back under the same name, whether it held the contributions
+    /// as it read the ledger or took them in since, and one whose amount of the key went to nothing is left out.
+    /// </summary>
+    [Fact]
+    public void A_take_back_beyond_the_most_is_named_as_every_version_names_it_however_the_contributions_came()
+    {
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["laptop"] = Of(1, Lives, 1),
+                ["phone"] = Of(2, Lives, 0),
+                ["first"] = Of(1, Lives, Cap),
+                ["coins"] = Of(1, LocalInventorySystem.KEY_SOFT_CURRENCY, 9),
+            }
+        );
+        var names = new List<string>();
+        void Taken()
+        {
+            Assert.True(view.TakeBackBeyond(Lives, Cap) > 0);
+            var name = view.TakeChanged()
+                .Single(name => name.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal));
+            // A device that read the same contributions from its files names it alike.
+            var read = new InventoryLedgerView(
+                "desk",
+                new(view.Known.Where(known => known.Key != name).ToDictionary())
+            );
+            Assert.True(read.TakeBackBeyond(Lives, Cap) > 0);
+            Assert.Contains(name, read.Known.Keys);
+            names.Add(name);
+        }
+
+        Taken();
+        view.Put("tablet", Of(1, Lives, 2));
+        view.Put("laptop", Of(2, Lives, 3));
+        Taken();
+        view.Put("laptop", Of(3, Lives, 0));
+        view.Put("aa", Of(1, Lives, 4));
+        Taken();
+
+        // As the version before this one named them.
+        Assert.Equal(["cap6e3f2357ce381c3d", "cap965b212b10d6d10f", "cap681efa3c5b3abd99"], names);
+    }
+
+    /// <summary>
+    /// Unlimited lives that the ledger holds beyond what the merge brought go under the backend's changes known here,
+    /// in the order of their names, whether the ledger held them as it was read or took them in since, and the rest
+    /// under this run's next count; a change of no minutes names none.
+    /// </summary>
+    [Fact]
+    public void Unlimited_lives_that_no_change_brought_go_under_the_backends_changes_in_the_order_of_their_names()
+    {
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["~b"] = Of(1, Unlimited, 30),
+                ["~d"] = Of(1, LocalInventorySystem.KEY_HARD_CURRENCY, 100),
+                ["desk"] = Of(4, Unlimited, 15),
+            }
+        );
+        view.Put("~a", Of(1, Unlimited, 20));
+        view.Put("~c", Of(1, Unlimited, 0));
+
+        Assert.Equal([("~a", 20), ("~b", 30), ("laptop#1", 15)], DeviceLedger.UnlimitedLivesBrought(view, []));
+    }
+}

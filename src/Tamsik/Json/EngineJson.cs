@@ -9,7 +9,8 @@ namespace Tamsik.Json;
 /// <summary>Turns plain records into JSON and back, by their fields: base first, in declaration order.</summary>
 /// <remarks>
 /// Saved are public fields, <c>[Stored]</c> fields, and <c>[Stored]</c> auto-properties (<c>FooBar</c> as "_fooBar"),
-/// but no dates, maps, interfaces or engine objects. Nothing is written as null: it becomes "", [] or a default record.
+/// but no dates, maps, interfaces or engine objects. Nothing is written as null: it becomes "", [] or a default record,
+/// and is read so too, but for an item of a list, which is left out.
 /// </remarks>
 public static class EngineJson
 {
@@ -126,12 +127,22 @@ public static class EngineJson
         var isScalar = JsonField.IsScalar(type);
         return token switch
         {
-            { Type: JTokenType.Null } => type == typeof(string) ? "" : current,
+            // Nothing is written as null, so a member's record or list that reads null is a default one, as it is written.
+            { Type: JTokenType.Null } => type == typeof(string) ? ""
+            : current is null && !isScalar ? Create(type)
+            : current,
             JValue value when isScalar => ReadScalar(value, type),
             JArray items when element is not null => ReadList(items, type, element, current as IList),
             JObject members when !isScalar && element is null => ReadRecord(members, type, current ?? Create(type)),
+            _ when current is IKeepsWhatFits whole => LeftOut(whole, "", Misfit(token, type)),
             _ => throw Misfit(token, type),
         };
+    }
+
+    private static object LeftOut(IKeepsWhatFits record, string member, JsonException why)
+    {
+        record.LeftOut(member, why.Message);
+        return record;
     }
 
     private static object? ReadScalar(JValue value, Type type)
@@ -146,27 +157,86 @@ public static class EngineJson
         }
     }
 
-    private static IList ReadList(JArray items, Type type, Type element, IList? current)
+    /// <param name="keeps">Where set, an item that does not fit is left out and told to it, under the list's member.</param>
+    private static IList ReadList(
+        JArray items,
+        Type type,
+        Type element,
+        IList? current,
+        (IKeepsWhatFits Record, string Member)? keeps = null
+    )
     {
-        var values = Array.CreateInstance(element, items.Count);
-        for (var i = 0; i < items.Count; i++)
-            values.SetValue(Read(items[i], element, null), i);
+        var read = new List<object?>(items.Count);
+        foreach (var item in items)
+        {
+            // Nothing is written as null, and an item that reads null holds nothing.
+            if (item.Type == JTokenType.Null && !JsonField.IsScalar(element))
+                keeps?.Record.LeftOut(keeps.Value.Member, $"The value at '{item.Path}' is null.");
+            else if (keeps is not { } record)
+                read.Add(Read(item, element, null));
+            else if (TryRead(item, element, null, record, out var value))
+                read.Add(value);
+        }
         if (type.IsArray)
+        {
+            var values = Array.CreateInstance(element, read.Count);
+            for (var i = 0; i < read.Count; i++)
+                values.SetValue(read[i], i);
             return values;
+        }
 
         var list = current ?? (IList)Create(type);
         list.Clear();
-        foreach (var value in values)
+        foreach (var value in read)
             list.Add(value);
         return list;
     }
 
+    private static bool TryRead(
+        JToken token,
+        Type type,
+        object? current,
+        (IKeepsWhatFits Record, string Member) keeps,
+        out object? value
+    )
+    {
+        try
+        {
+            value =
+                token is JArray items && JsonField.ElementOf(type) is { } element
+                    ? ReadList(items, type, element, null, keeps)
+                    : Read(token, type, current);
+            return true;
+        }
+        catch (JsonException misfit)
+        {
+            keeps.Record.LeftOut(keeps.Member, misfit.Message);
+            value = null;
+            return false;
+        }
+    }
+
     private static object ReadRecord(JObject members, Type type, object record)
     {
+        var keeps = record as IKeepsWhatFits;
         foreach (var (name, field) in JsonField.AllOf(type))
         {
-            if (members[name] is { } token)
-                field.SetValue(record, Read(token, field.FieldType, field.GetValue(record)));
+            if (members[name] is not { } token)
+                continue;
+            var held = field.GetValue(record);
+            if (keeps is null)
+                field.SetValue(record, Read(token, field.FieldType, held));
+            // A member's record or list is read afresh, so that one that does not fit halfway leaves the one held whole.
+            else if (
+                TryRead(
+                    token,
+                    field.FieldType,
+                    token.Type == JTokenType.Null ? held : null,
+                    (keeps, name),
+                    out var value
+                )
+            )
+                field.SetValue(record, value);
         }
         (record as IJsonHooks)?.OnAfterRead();
         return record;
@@ -174,6 +244,8 @@ public static class EngineJson
 
     private static object Create(Type type)
     {
+        if (type.IsArray)
+            return Array.CreateInstance(type.GetElementType()!, 0);
         try
         {
             return Activator.CreateInstance(type, nonPublic: true)!;

@@ -231,6 +231,30 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// Of the other copies' chains that follow the save's, one that makes no sense (a name beyond the services' bound, a
+    /// count below zero) is left out alone: the chain running and those that make sense go on. Before, one such took the
+    /// chain running with it, whose lives this copy then gave under another name while the other copies gave them
+    /// under its own.
+    /// </summary>
+    [Fact]
+    public void A_chain_that_follows_and_makes_no_sense_is_left_out_alone()
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifelaptop.0",
+            Base = 5,
+            Limit = 1,
+            Then = TheDesks("life" + new string('d', 61), at: 10, given: 0, limit: 3),
+        };
+        chain.Later.AddRange([TheDesks("lifetab.0", at: -1, given: 0, limit: 2), ThePhones]);
+
+        LivesGivenBack.Inherit(chain, missing: 3, Noon);
+
+        Assert.Equal(("lifelaptop.0", 1L), (chain.Name, chain.Limit));
+        Assert.Equal("lifephone.0", Assert.Single(chain.Following).Name);
+    }
+
+    /// <summary>
     /// The chains that a save keeps aside until the ledger holds their lives come back with it at the boot, the latest few:
     /// one that makes no sense (no name, one beyond the services' bound, no life given) is left out.
     /// </summary>

@@ -1,9 +1,11 @@
+using System.Text;
 using Corvex.Testing;
 using CorvexNet.Localization;
 using HalvaneParks.Save;
 using HalvaneParks.Save.Files;
 using HalvaneParks.Save.Inventory;
 using HalvaneParks.Services.Utilities;
+using Newtonsoft.Json.Linq;
 using Tamsik.Json;
 
 namespace HalvaneParks.Tests.Rules;
@@ -509,6 +511,108 @@ public sealed class SaveTests : RulesTest
         Restart();
         Assert.Equal(8, Level.Value);
         Assert.Empty(LocalJsonSaveSerializer.TakeSetAside());
+    }
+
+    /// <summary>A chain that the save keeps, as its JSON stands: a name of some 10 kB, or one of the services' bound.</summary>
+    private static string KeptChainJson(string name, long given = 1) =>
+        $$"""{"_name": "{{name}}", "_base": 5, "_given": {{given}}, "_limit": 3}""";
+
+    private static string Many(Func<int, string> chain) =>
+        $"[{string.Join(", ", Enumerable.Range(0, 1000).Select(chain))}]";
+
+    private static readonly string Long = "life" + new string('x', 10_240);
+
+    /// <summary>
+    /// A chain of lives whose members, beside its own fields, hold a value of the wrong type, a thousand entries, names
+    /// of 10 kB or counts below zero: as a damaged or hostile copy of the folder brings it.
+    /// </summary>
+    public static TheoryData<string, string, bool> ChainsThatMakeNoSense =>
+        new()
+        {
+            { "_givenUnder", "\"lifeg.0\"", true },
+            { "_later", $$"""[5, "x", null, {"_name": "lifel.0", "_base": "many"}]""", true },
+            { "_then", "[1, 2]", true },
+            { "_unwritten", "{}", true },
+            { "_given", "\"x\"", false },
+            { "_givenUnder", Many(i => KeptChainJson(Long + i)), true },
+            { "_givenUnder", Many(i => KeptChainJson($"lifeg{i}.0")), true },
+            { "_givenUnder", $"[{KeptChainJson("lifeg.0", given: -2)}]", true },
+            { "_unwritten", Many(i => KeptChainJson($"lifeu{i}.0", given: -1)), true },
+            { "_later", Many(i => KeptChainJson(Long + i)), true },
+            { "_name", $"\"{Long}\"", false },
+        };
+
+    /// <summary>
+    /// The park loads whole, with the lives and the timer that the save held. The chain keeps what makes sense of it (what
+    /// does not fit among the chains that it keeps beside it is left out, and a chain whose own fields do not fit or make
+    /// no sense gives way to one named by its next life, as a save from before chains were kept), and the log says, in a
+    /// player's build too, what was left out; the next save holds only what was kept. Before, a value of the wrong type
+    /// set the whole save aside, and what was left out went unsaid.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChainsThatMakeNoSense))]
+    public void A_save_whose_chain_of_lives_makes_no_sense_loads_the_park_and_says_what_it_left_out(
+        string member,
+        string value,
+        bool chainKept
+    )
+    {
+        Reach(7);
+        var lives = Content.Get<LifeSystem>("lives");
+        lives.TrySpendLife();
+        lives.TrySpendLife();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        var (chain, left, nextLife) = (
+            Resources.Model.LivesGivenBack.Copy(),
+            Resources.Life.Value,
+            Resources.NextLifeRefillTime.Value
+        );
+        Assert.True(chain.IsRunning);
+
+        using var log = new LogCapture();
+        // As a player's build logs, which keeps the game's own information and warnings out.
+        var traced = Corvex.Support.Trace.Enabled;
+        Corvex.Support.Trace.Enabled = false;
+        try
+        {
+            Restart(() =>
+            {
+                foreach (var file in (string[])[Save, Save + LocalJsonSaveSerializer.BackupSuffix])
+                {
+                    var json = JObject.Parse(EncryptionHelper.Decrypt(File.ReadAllBytes(SaveFile(file))));
+                    json.SelectToken("ResourceModelsSaveData._playerResourceModel._livesGivenBack")![member] =
+                        JToken.Parse(value);
+                    File.WriteAllBytes(SaveFile(file), EncryptionHelper.Encrypt(json.ToString()));
+                }
+            });
+        }
+        finally
+        {
+            Corvex.Support.Trace.Enabled = traced;
+        }
+
+        Assert.Equal((7, 7, left), (Level.Value, Resources.SoftCurrency.Value, Resources.Life.Value));
+        // The save keeps the timer to the second.
+        Assert.InRange(
+            (Resources.NextLifeRefillTime.Value - nextLife).Duration(),
+            TimeSpan.Zero,
+            TimeSpan.FromSeconds(1)
+        );
+        Assert.Empty(LocalJsonSaveSerializer.TakeSetAside());
+        var read = Resources.Model.LivesGivenBack;
+        Assert.Equal(chainKept, read.Name == chain.Name && read.Given == chain.Given);
+        Assert.True(read.IsRunning);
+        Assert.Contains("left out", log.Text, StringComparison.Ordinal);
+        Assert.All(
+            read.Following.Concat(read.Unwritten).Concat(read.GivenUnder).Append(read),
+            kept => Assert.InRange(Encoding.UTF8.GetByteCount(kept.Name), 1, 64)
+        );
+
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        using var again = new LogCapture();
+        Restart();
+        Assert.Equal(left, Resources.Life.Value);
+        Assert.DoesNotContain("left out", again.Text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -85,6 +85,23 @@ public sealed class EngineJsonTests
         Assert.Equal(EngineJson.ToJson(progress, pretty), EngineJson.ToJson(progress, pretty, MemberJson));
     }
 
+    /// <summary>
+    /// A null where a record or a list belongs, which the writer never leaves, reads as the default one that it writes
+    /// for null, and an item of a list that is null is left out. Before, a null item of a list stayed null, and whatever
+    /// walked the list after the load failed on it.
+    /// </summary>
+    [Fact]
+    public void A_null_record_or_list_reads_as_the_default_one_and_a_null_item_is_left_out()
+    {
+        var progress = EngineJson.FromJson<Calendar>(
+            """{"Scores": [null, {"Text": "3"}], "Best": null, "Days": [null, [1]]}"""
+        );
+
+        Assert.Equal([3], progress.Scores!.Select(score => score.Points));
+        Assert.Equal(0, progress.Best!.Points);
+        Assert.Equal([1], progress.Days!.Select(days => days.Length));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("[]")]
@@ -107,6 +124,45 @@ public sealed class EngineJsonTests
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 32L * json.Length);
     }
 
+    /// <summary>
+    /// A record that keeps what fits, inside a text that holds it: what does not fit is told and left out, the rest is
+    /// read, and so is the text around it. A member's record or list that does not fit halfway keeps the one it held.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        """{"Kept": {"Count": "many", "Names": ["a"]}, "After": 1}""",
+        """{"Count":7,"Best":{"X":5,"Y":5},"Cells":[],"Names":["a"]}""",
+        "Count"
+    )]
+    [InlineData(
+        """{"Kept": {"Cells": [{"X": 1}, 5, {"X": "y"}, null, [2], {"Y": 2}]}, "After": 1}""",
+        """{"Count":7,"Best":{"X":5,"Y":5},"Cells":[{"X":1,"Y":0},{"X":0,"Y":2}],"Names":[]}""",
+        "Cells Cells Cells Cells"
+    )]
+    [InlineData(
+        """{"Kept": {"Best": {"X": 1, "Y": "z"}, "Count": 2}, "After": 1}""",
+        """{"Count":2,"Best":{"X":5,"Y":5},"Cells":[],"Names":[]}""",
+        "Best"
+    )]
+    [InlineData(
+        """{"Kept": {"Names": "a", "Best": null}, "After": 1}""",
+        """{"Count":7,"Best":{"X":5,"Y":5},"Cells":[],"Names":[]}""",
+        "Names"
+    )]
+    [InlineData("""{"Kept": 5, "After": 1}""", """{"Count":7,"Best":{"X":5,"Y":5},"Cells":[],"Names":[]}""", "")]
+    [InlineData(
+        """{"Kept": {"Count": 3, "Cells": [{"X": 4}]}, "After": 1}""",
+        """{"Count":3,"Best":{"X":5,"Y":5},"Cells":[{"X":4,"Y":0}],"Names":[]}""",
+        null
+    )]
+    public void A_record_that_keeps_what_fits_leaves_out_only_what_does_not(string json, string kept, string? told)
+    {
+        var holder = EngineJson.FromJson<Holder>(json);
+
+        Assert.Equal((kept, 1L), (EngineJson.ToJson(holder.Kept), holder.After));
+        Assert.Equal(told?.Split(' ') ?? [], holder.Kept.Told);
+    }
+
     private class Keyed
     {
         [Stored]
@@ -127,6 +183,41 @@ public sealed class EngineJsonTests
         public DateTime Date;
         public Dictionary<string, int>? Map;
         public readonly int Fixed;
+    }
+
+    private sealed class Calendar
+    {
+        public Score? Best;
+        public List<Score>? Scores;
+        public List<int[]>? Days;
+    }
+
+    private sealed class Holder
+    {
+        public KeepsWhatFits Kept = new();
+        public long After;
+    }
+
+    private sealed class KeepsWhatFits : IKeepsWhatFits
+    {
+        public long Count = 7;
+        public Spot Best = new();
+        public List<Vector2Int> Cells = [];
+        public List<string> Names = [];
+
+        public List<string> Told { get; } = [];
+
+        public void LeftOut(string member, string why)
+        {
+            Assert.Contains(" at '", why, StringComparison.Ordinal);
+            Told.Add(member);
+        }
+    }
+
+    private sealed class Spot
+    {
+        public int X = 5;
+        public int Y = 5;
     }
 
     private sealed class Score : IJsonHooks

@@ -1,5 +1,7 @@
+using Corvex.Lirrow;
 using CorvexNet.Inventory;
 using Tamsik.Content;
+using Tamsik.Json;
 
 namespace HalvaneParks.Save.Inventory;
 
@@ -8,8 +10,19 @@ namespace HalvaneParks.Save.Inventory;
 /// folder holds it: its k-th life is the contribution of its name at its base and k, holding k lives. Two copies that
 /// each give the same life back name it alike, and the services count it once.
 /// </summary>
-public sealed record LifeChain : KeptChain
+public sealed record LifeChain : KeptChain, IKeepsWhatFits
 {
+    /// <summary>The members that it keeps beside its own fields, as the save names them.</summary>
+    private static readonly string[] KeptBeside =
+    [
+        .. new[] { nameof(Unwritten), nameof(Then), nameof(Later), nameof(GivenUnder) }.Select(member =>
+            "_" + char.ToLowerInvariant(member[0]) + member[1..]
+        ),
+    ];
+
+    /// <summary>What the save held of it that did not fit and is left out, until the boot tells it; null for nothing.</summary>
+    private LeftOutOfTheSave? _leftOut;
+
     /// <summary>The lives are full again: the next fall below the cap begins another.</summary>
     [Stored]
     public bool Ended { get; set; }
@@ -77,6 +90,27 @@ public sealed record LifeChain : KeptChain
         Follow(other.Following);
     }
 
+    void IKeepsWhatFits.LeftOut(string member, string why)
+    {
+        var leftOut = _leftOut ?? new(0, why, false);
+        _leftOut = leftOut with
+        {
+            Count = leftOut.Count + 1,
+            OfItsOwn = leftOut.OfItsOwn || !KeptBeside.Contains(member),
+        };
+    }
+
+    /// <summary>
+    /// What the save held of this chain that did not fit, once: how many values, the first, and whether one was of the
+    /// chain's own fields, which leaves the chain itself making no sense.
+    /// </summary>
+    public LeftOutOfTheSave? TakeLeftOut()
+    {
+        var leftOut = _leftOut;
+        _leftOut = null;
+        return leftOut;
+    }
+
     public void Clear()
     {
         (Name, Base, Given, Limit, Ended) = ("", 0, 0, long.MaxValue, false);
@@ -85,6 +119,9 @@ public sealed record LifeChain : KeptChain
         Follow([]);
     }
 }
+
+/// <summary>What a save held of a chain of lives that did not fit: how many values, the first, and whether one was its own.</summary>
+public sealed record LeftOutOfTheSave(int Count, string First, bool OfItsOwn);
 
 /// <summary>
 /// A chain of lives given back as the save keeps it beside the one running: an earlier one until the ledger holds what
@@ -138,6 +175,9 @@ public record KeptChain
 public sealed class LivesGivenBack
 {
     private const string Prefix = "life";
+
+    /// <summary>Tells what a save held that is left out, also in a player's build.</summary>
+    private static readonly ILogger Logger = Logging.GetLogger("LivesGivenBack");
 
     /// <summary>The most names that one run gives its chains; a run that needs more gives its lives back as its own.</summary>
     public int MostNames { get; set; } = 8;
@@ -195,36 +235,44 @@ public sealed class LivesGivenBack
     /// <param name="nextDue">When the save's timer gives the next life back.</param>
     public static void Inherit(LifeChain chain, long missing, DateTime nextDue)
     {
+        var leftOut = chain.TakeLeftOut();
+        if (leftOut is not null)
+            Logger.LogWarning(
+                $"Of the save's chain of lives, what does not fit is left out ({leftOut.Count} in all), the first: {leftOut.First}"
+            );
         var unwritten = chain
             .Unwritten.Where(earlier => earlier is { Name.Length: > 0, Given: > 0 } && MakesSense(earlier.AsChain()))
             .TakeLast(MostUnwritten)
             .ToList();
         if (unwritten.Count < chain.Unwritten.Count)
-            Trace.LogWarning(
-                SaveSyncSystem.Tag,
-                "LivesGivenBack - Of the save's earlier chains of lives, those that make no sense or go beyond the few kept are left out"
+            Logger.LogWarning(
+                $"Of the save's {chain.Unwritten.Count} earlier chains of lives, {chain.Unwritten.Count - unwritten.Count} that make no sense or go beyond the few kept are left out"
             );
         var givenUnder = chain
             .GivenUnder.Where(given => given.Name.Length > 0 && MakesSense(given.AsChain()))
             .TakeLast(MostUnwritten)
             .ToList();
+        if (givenUnder.Count < chain.GivenUnder.Count)
+            Logger.LogWarning(
+                $"Of the save's {chain.GivenUnder.Count} other runs' chains that this copy gave lives under, {chain.GivenUnder.Count - givenUnder.Count} that make no sense or go beyond the few kept are left out"
+            );
         var following = chain.Following;
+        var followed = following.Where(then => MakesSense(then.AsChain())).Take(MostFollowing).ToList();
         if (
-            chain.Name.Length > 0 && !MakesSense(chain)
-            || following.Count > 0
-                && (chain.Name.Length == 0 || !following.TrueForAll(then => MakesSense(then.AsChain())))
+            leftOut is { OfItsOwn: true }
+            || chain.Name.Length > 0 && !MakesSense(chain)
+            || following.Count > 0 && chain.Name.Length == 0
         )
         {
-            Trace.LogWarning(SaveSyncSystem.Tag, "LivesGivenBack - The save's chain of lives makes no sense: left out");
+            Logger.LogWarning("The save's chain of lives makes no sense: left out");
             chain.Clear();
         }
-        else if (following.Count > MostFollowing)
+        else if (followed.Count < following.Count)
         {
-            Trace.LogWarning(
-                SaveSyncSystem.Tag,
-                "LivesGivenBack - Of the other copies' chains that follow the save's, those beyond the few kept are left out"
+            Logger.LogWarning(
+                $"Of the {following.Count} other copies' chains that follow the save's, {following.Count - followed.Count} that make no sense or go beyond the {MostFollowing} kept are left out"
             );
-            chain.Follow(following[..MostFollowing]);
+            chain.Follow(followed);
         }
         chain.Unwritten.Clear();
         chain.Unwritten.AddRange(unwritten);

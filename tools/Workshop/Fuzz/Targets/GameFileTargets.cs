@@ -44,6 +44,39 @@ internal sealed class SaveFileTarget : FuzzTarget
     public override bool IsRefusal(Exception error) => error is JsonException;
 }
 
+/// <summary>
+/// The save's life timers and their chain of lives, which reads as far as it fits: whatever is left out of the chain,
+/// the text is read or refused with the serializer's own error.
+/// </summary>
+internal sealed class LifeTimersTarget : FuzzTarget
+{
+    public override string Name => "life-timers";
+
+    public override IReadOnlyList<byte[]> Openers => [Utf8("""{"_livesGivenBack":"""), Utf8("[")];
+
+    public override IReadOnlyList<byte[]> Seeds()
+    {
+        var running = new PlayerResourceSerializableModel();
+        var chain = running.LivesGivenBack;
+        (chain.Name, chain.Base, chain.Given, chain.Limit) = ("lifedesk.0", 5, 1, 3);
+        chain.Then = new() { Name = "lifephone.0", Limit = 2 };
+        chain.Later.Add(new() { Name = "lifetab.1", Base = 7 });
+        chain.Unwritten.Add(new() { Name = "lifedesk.1", Given = 2 });
+        chain.GivenUnder.Add(new() { Name = "lifelaptop.0", Base = 3 });
+        return
+        [
+            .. new[] { new PlayerResourceSerializableModel(), running }.Select(model =>
+                Utf8(EngineJson.ToJson(model, pretty: true))
+            ),
+        ];
+    }
+
+    public override void Decode(byte[] input) =>
+        EngineJson.FromJson<PlayerResourceSerializableModel>(System.Text.Encoding.UTF8.GetString(input));
+
+    public override bool IsRefusal(Exception error) => error is JsonException;
+}
+
 /// <summary>Content files read on their own into a library of the game's classes, as the game reads its folder.</summary>
 internal sealed class ContentFileTarget : FuzzTarget
 {

@@ -62,8 +62,8 @@ internal sealed class OfflineBootJourney : Journey
         await player.SettleInTheLand();
         await player.Until(
             () =>
-                player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY) == Save.Coins
-                && player.ReadsAmount(UIPanelId.HUD_HARD_CURRENCY) == Save.Gems,
+                player.AmountShown(UIPanelId.HUD_SOFT_CURRENCY) == Save.Coins
+                && player.AmountShown(UIPanelId.HUD_HARD_CURRENCY) == Save.Gems,
             what: "the HUD to read the park's coins and gems"
         );
         player.ShootWithTexts("land-offline");

@@ -164,9 +164,9 @@ internal sealed class TwoDevicesJourney : Journey
         await player.ArriveInTheLand();
         await player.Until(
             () =>
-                player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY) == Ahead.Coins
-                && player.ReadsAmount(UIPanelId.HUD_HARD_CURRENCY) == Ahead.Gems
-                && player.ReadsAmount(UIPanelId.HUD_PLAY_BUTTON) == Ahead.Level,
+                player.AmountShown(UIPanelId.HUD_SOFT_CURRENCY) == Ahead.Coins
+                && player.AmountShown(UIPanelId.HUD_HARD_CURRENCY) == Ahead.Gems
+                && player.AmountShown(UIPanelId.HUD_PLAY_BUTTON) == Ahead.Level,
             what: "the HUD caught up with the tablet"
         );
         player.ShootWithTexts("caught-up");

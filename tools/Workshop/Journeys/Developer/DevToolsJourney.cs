@@ -3,6 +3,8 @@ using HalvaneParks.DevTools.Console;
 using HalvaneParks.DevTools.Menu.Views;
 using HalvaneParks.DevTools.Resources;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tools.ModelViewer;
+using HalvaneParks.Tools.Viewer;
 using Tamsik;
 using Tamsik.Audio;
 
@@ -98,6 +100,24 @@ internal sealed class DevToolsJourney : Journey
         await player.WaitForTheSplash();
     }
 
+    /// <summary>Taps a model's button, and waits until the model is made and the viewer has come to rest on it.</summary>
+    private static async Task ShowTheModel(Player player, string model)
+    {
+        var made = false;
+        void Made(ModelData _) => made = true;
+        ModelCreator.ModelCreated += Made;
+        try
+        {
+            await player.Tap(Viewer, model);
+            await player.Until(() => made, what: $"the model of {model}");
+        }
+        finally
+        {
+            ModelCreator.ModelCreated -= Made;
+        }
+        await player.WaitForTheSceneAtRest();
+    }
+
     private static async Task UseTheViewer(Player player)
     {
         await player.Press(DeveloperToolsInstaller.MenuKey);
@@ -106,20 +126,17 @@ internal sealed class DevToolsJourney : Journey
         await player.Until(() => Scenes.Active.Name == DeveloperCommands.ViewerScene, what: "the viewer scene");
 
         await player.Tap(Viewer, "Buildings");
-        await player.Tap(Viewer, "Cider house");
-        await player.Wait(1);
+        await ShowTheModel(player, "Cider house");
         player.Shoot("viewer-building");
         await player.Tap(Viewer, "Views");
-        await player.Tap(Viewer, "Dock");
-        await player.Wait(1);
+        await ShowTheModel(player, "Dock");
         player.Shoot("viewer-dock");
         await player.Tap(Viewer, "Settings");
         player.Shoot("viewer-settings");
         await player.Tap(Viewer, "Close");
 
         await player.Tap(Viewer, "Characters");
-        await player.Tap(Viewer, "Tilly");
-        await player.Wait(1);
+        await ShowTheModel(player, "Tilly");
         player.Shoot("viewer-guest");
 
         await player.Tap(Viewer, "Filters");

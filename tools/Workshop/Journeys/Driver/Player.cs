@@ -43,15 +43,18 @@ internal sealed class Player(Stage stage)
         return Until(() => Time.Real >= end, seconds + 1);
     }
 
-    public async Task Until(
+    public Task Until(
         Func<bool> condition,
         float seconds = Patience,
         [CallerArgumentExpression(nameof(condition))] string what = ""
-    )
+    ) => Until(condition, () => what, seconds);
+
+    /// <param name="what">Said when the wait fails, of the screen as it is then.</param>
+    public async Task Until(Func<bool> condition, Func<string> what, float seconds = Patience)
     {
         for (var deadline = Time.Real + seconds; !condition(); await Frame())
             if (Time.Real > deadline)
-                throw new JourneyFailure($"waited {seconds} s for {what}\n{Sight.Describe()}");
+                throw new JourneyFailure($"waited {seconds} s for {what()}\n{Sight.Describe()}");
     }
 
     public bool Sees(string panel, string? nameOrText = null) => Find(panel, nameOrText).Any();
@@ -59,14 +62,24 @@ internal sealed class Player(Stage stage)
     /// <summary>The texts on view in a panel, or in a part of it.</summary>
     public List<string> Reads(string panel, string? part = null) => [.. Find(panel, part).SelectMany(Sight.Texts)];
 
-    /// <summary>The first number on view in a panel, or in a part of it.</summary>
+    /// <summary>The first number on view in a panel, or in a part of it, which it must show now.</summary>
     public int ReadsAmount(string panel, string? part = null) =>
+        AmountShown(panel, part) ?? throw new JourneyFailure($"{panel} {part} shows no number\n{Sight.Describe()}");
+
+    /// <summary>
+    /// The first number on view in a panel, or in a part of it, or null while it shows none: a wait for a number reads
+    /// it so, as a counter may show none yet (its panel still coming, its text still empty).
+    /// </summary>
+    public int? AmountShown(string panel, string? part = null) =>
         Reads(panel, part)
             .Select(text => string.Concat(text.Where(char.IsAsciiDigit)))
             .FirstOrDefault(digits => digits.Length > 0)
             is { } amount
             ? int.Parse(amount)
-            : throw new JourneyFailure($"{panel} {part} shows no number\n{Sight.Describe()}");
+            : null;
+
+    /// <summary>The number on view in a panel, or a word that it shows none, for the message of a failed wait.</summary>
+    public string SaysAmount(string panel, string? part = null) => AmountShown(panel, part)?.ToString() ?? "no number";
 
     public Task WaitFor(string panel, string? nameOrText = null) =>
         Until(() => Sees(panel, nameOrText), what: $"{panel} {nameOrText}");
@@ -253,6 +266,9 @@ internal sealed class Player(Stage stage)
         stage.Oracle.Step = after;
         return stage.Oracle.Agrees(stage.NextFrame, after);
     }
+
+    /// <summary>Waits until what the screen shows is what the rules hold, as a shot of it should show, and fails where it does not come to.</summary>
+    public Task ShowsWhatTheRulesHold() => stage.Oracle.Agrees(stage.NextFrame, stage.Oracle.Step);
 
     public void Shoot(string name) => stage.Shoot(name);
 

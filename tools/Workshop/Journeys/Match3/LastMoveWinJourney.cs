@@ -103,8 +103,8 @@ internal sealed class LastMoveWinJourney : Journey
                 throw new JourneyFailure($"the coin counter showed {string.Join(", ", shown)}, not {to}");
             if (player.Sees(UIPanelId.WIN_POPUP, "Coins"))
                 Expect.That(player.Reads(UIPanelId.WIN_POPUP, "Coins").Count == 1, "a coin pill without its number");
-            if (player.Sees(UIPanelId.HUD_SOFT_CURRENCY))
-                shown.Add(player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
+            if (player.AmountShown(UIPanelId.HUD_SOFT_CURRENCY) is { } amount)
+                shown.Add(amount);
             sawTheCoin |= IsFlyingOver(UIPanelId.WIN_POPUP);
         }
         Expect.That(sawTheCoin, "a coin flying from the popup, over it");

@@ -34,7 +34,7 @@ internal sealed class LevelPopupOverHudJourney : Journey
         else
         {
             await player.ReadTheStory();
-            await player.Wait(4);
+            await player.WaitForTheSceneAtRest(UIPanelId.HUD_PLAY_BUTTON);
         }
         player.Shoot($"{name}-back");
         await player.Tap(UIPanelId.HUD_PLAY_BUTTON);

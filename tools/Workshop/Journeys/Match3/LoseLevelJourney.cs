@@ -135,8 +135,8 @@ internal sealed class LoseLevelJourney : Journey
         // The counters may still be rolling as the offer goes, but they come to rest on what was bought and paid.
         await player.Until(
             () =>
-                player.ReadsAmount(UIPanelId.HUD_LIFE, "Text") == BridgeRefs.PlayerResourceModel.Life.Value
-                && player.ReadsAmount(UIPanelId.HUD_HARD_CURRENCY, "Text")
+                player.AmountShown(UIPanelId.HUD_LIFE, "Text") == BridgeRefs.PlayerResourceModel.Life.Value
+                && player.AmountShown(UIPanelId.HUD_HARD_CURRENCY, "Text")
                     == BridgeRefs.PlayerResourceModel.HardCurrency.Value,
             what: "the counters at rest on what was bought and paid"
         );
@@ -156,7 +156,7 @@ internal sealed class LoseLevelJourney : Journey
     {
         await player.StartWith(WithoutLivesInTheTutorial);
         await player.WaitForTheTutorialToLetGo();
-        await player.Wait(1);
+        await player.WaitForTheSceneAtRest();
         player.Shoot("tutorial-no-lives");
         Expect.That(player.Sees(UIPanelId.HUD_PLAY_BUTTON), "the play button, with no life left");
         Expect.That(player.Sees(UIPanelId.HUD_LIFE, "Text"), "the lives' counter");

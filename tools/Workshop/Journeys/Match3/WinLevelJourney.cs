@@ -51,11 +51,10 @@ internal sealed class WinLevelJourney : Journey
         await player.WaitForTheScene();
         player.Shoot("back-in-land");
         await player.ReadTheStory();
-        await player.WaitFor(UIPanelId.HUD_SOFT_CURRENCY);
         var earned = BridgeRefs.PlayerResourceModel.SoftCurrency.Value;
         Expect.That(earned > coins);
         await player.Until(
-            () => player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY) == earned,
+            () => player.AmountShown(UIPanelId.HUD_SOFT_CURRENCY) == earned,
             what: "the coin counter to show the coins won"
         );
         Expect.Equal(0, BridgeRefs.BoostersModel.BombLiner.Count.Value);

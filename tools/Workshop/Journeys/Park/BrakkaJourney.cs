@@ -81,8 +81,7 @@ internal sealed class BrakkaJourney : Journey
             await player.Buy(building.Id);
             if (building.Id == LevelledUpBy && BridgeRefs.PlayerProgressionModel.ParkProgressionData.Level != level + 1)
                 throw new JourneyFailure($"{building.Id} did not raise the park to level {level + 1}");
-            await player.Until(() => !Scenes.Find<LandCameras>()!.MainCamera.IsBlending, what: "the camera to settle");
-            await player.Wait(1);
+            await player.WaitForTheSceneAtRest();
             player.Shoot($"{Short(building.Id)}-built");
             FramingJourney.ExpectInTheClear(building.Id);
 

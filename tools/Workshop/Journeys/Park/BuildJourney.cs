@@ -35,7 +35,7 @@ internal sealed class BuildJourney : Journey
         await player.Until(() => !Scenes.Find<LandBuildFlowController>()!.IsRunning, what: "the build to end");
         await player.WaitForFreeMode();
         // The camera glides over to the new building.
-        await player.Wait(2);
+        await player.WaitForTheSceneAtRest();
         player.Shoot("built");
         Expect.Equal(coins - 100, BridgeRefs.PlayerResourceModel.SoftCurrency.Value);
         Expect.Equal(

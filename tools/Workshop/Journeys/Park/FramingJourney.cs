@@ -38,16 +38,14 @@ internal sealed class FramingJourney : Journey
         );
         await player.WaitForFreeMode();
         await player.Buy(sight);
-        await player.Until(() => !Scenes.Find<LandCameras>()!.MainCamera.IsBlending, what: "the camera to settle");
-        await player.Wait(1);
+        await player.WaitForTheSceneAtRest();
         player.Shoot($"{land}-sight");
         ExpectInTheClear(sight);
 
         await player.LookAt(sight);
         await player.Back();
         await player.WaitForFreeMode();
-        await player.Until(() => !Scenes.Find<LandCameras>()!.MainCamera.IsBlending, what: "the camera to settle");
-        await player.Wait(1);
+        await player.WaitForTheSceneAtRest();
         player.Shoot($"{land}-after-a-close-look");
         ExpectInTheClear(sight);
     }

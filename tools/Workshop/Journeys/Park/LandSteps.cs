@@ -73,7 +73,7 @@ internal static class LandSteps
         await player.Until(() => !Scenes.Find<LandBuildFlowController>()!.IsRunning, what: "the build to end");
         await player.WaitForFreeMode();
         // The camera glides over to the new building.
-        await player.Wait(2);
+        await player.WaitForTheSceneAtRest();
         Expect.Equal(true, player.Shows(structureId));
     }
 

@@ -145,9 +145,8 @@ internal sealed class DamagedFilesJourney : Journey
         await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
         await player.WinTheLevel("", onCollected: () => ContinuePastTheUnlock(player));
         await player.ReadTheStory();
-        await player.WaitFor(UIPanelId.HUD_SOFT_CURRENCY);
         await player.Until(
-            () => player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY) > 500,
+            () => player.AmountShown(UIPanelId.HUD_SOFT_CURRENCY) > 500,
             what: "the coin counter to show the coins won"
         );
         player.Note(CoinsNote, player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));

@@ -199,9 +199,8 @@ internal sealed class FileModesJourney : Journey
         }
         await player.Tap(UIPanelId.PLAY_POPUP, "Play");
         await player.WinTheLevel($"{shot}-", onCollected: () => SessionJourney.ReadTheUnlocks(player));
-        await player.WaitFor(UIPanelId.HUD_SOFT_CURRENCY);
         await player.Until(
-            () => player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY) > coins,
+            () => player.AmountShown(UIPanelId.HUD_SOFT_CURRENCY) > coins,
             what: $"the coins won, with {held.Name}"
         );
         await ReadWhatIsTold(player, told, shot);

@@ -128,13 +128,11 @@ internal sealed class FirstLifeOnTwoCopiesJourney : Journey
         player.Until(
             () =>
             {
-                Expect.That(
-                    player.ReadsAmount(UIPanelId.HUD_LIFE) <= Cap,
-                    $"the HUD shows {player.ReadsAmount(UIPanelId.HUD_LIFE)} lives"
-                );
-                return player.ReadsAmount(UIPanelId.HUD_LIFE) == lives
-                    && BridgeRefs.PlayerResourceModel.Life.Value == lives;
+                var shown = player.AmountShown(UIPanelId.HUD_LIFE);
+                Expect.That(shown is null || shown <= Cap, $"the HUD shows {shown} lives");
+                return shown == lives && BridgeRefs.PlayerResourceModel.Life.Value == lives;
             },
-            what: $"{lives} lives on the HUD (it reads {player.ReadsAmount(UIPanelId.HUD_LIFE)}, the model {BridgeRefs.PlayerResourceModel.Life.Value})"
+            what: () =>
+                $"{lives} lives on the HUD (it reads {player.SaysAmount(UIPanelId.HUD_LIFE)}, the model {BridgeRefs.PlayerResourceModel.Life.Value})"
         );
 }

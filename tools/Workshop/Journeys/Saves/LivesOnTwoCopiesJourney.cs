@@ -86,14 +86,15 @@ internal sealed class LivesOnTwoCopiesJourney : Journey
         player.Until(
             () =>
             {
+                var shown = player.AmountShown(UIPanelId.HUD_LIFE);
                 Expect.That(
-                    player.ReadsAmount(UIPanelId.HUD_LIFE) <= BridgeRefs.BasicEconomyData.LivesCap,
-                    $"the HUD shows {player.ReadsAmount(UIPanelId.HUD_LIFE)} lives"
+                    shown is null || shown <= BridgeRefs.BasicEconomyData.LivesCap,
+                    $"the HUD shows {shown} lives"
                 );
-                return player.ReadsAmount(UIPanelId.HUD_LIFE) == lives
-                    && BridgeRefs.PlayerResourceModel.Life.Value == lives;
+                return shown == lives && BridgeRefs.PlayerResourceModel.Life.Value == lives;
             },
-            what: $"{lives} lives on the HUD (it reads {player.ReadsAmount(UIPanelId.HUD_LIFE)}, the model {BridgeRefs.PlayerResourceModel.Life.Value})"
+            what: () =>
+                $"{lives} lives on the HUD (it reads {player.SaysAmount(UIPanelId.HUD_LIFE)}, the model {BridgeRefs.PlayerResourceModel.Life.Value})"
         );
 
     private static Task Merge() => BridgeRefs.SaveSyncSystem.SyncInventory();

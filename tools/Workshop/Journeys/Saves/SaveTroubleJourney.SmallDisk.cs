@@ -180,10 +180,7 @@ internal sealed partial class SaveTroubleJourney
         var due = player.Recall<DateTime>("due");
         await player.WaitForTheSplash();
         await player.Resume();
-        await player.Until(
-            () => player.Sees(UIPanelId.HUD_LIFE) && player.ReadsAmount(UIPanelId.HUD_LIFE) == 2,
-            what: "the HUD's two lives"
-        );
+        await player.Until(() => player.AmountShown(UIPanelId.HUD_LIFE) == 2, what: "the HUD's two lives");
         player.Shoot("lives-after-the-full-disk");
         Expect.Equal(2, Resources.Life.Value);
         Expect.Equal(2, player.ReadsAmount(UIPanelId.HUD_LIFE));

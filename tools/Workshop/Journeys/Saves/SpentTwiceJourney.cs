@@ -210,9 +210,10 @@ internal sealed class SpentTwiceJourney : Journey
     private static Task Shows(Player player, int coins) =>
         player.Until(
             () =>
-                player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY) == coins
+                player.AmountShown(UIPanelId.HUD_SOFT_CURRENCY) == coins
                 && BridgeRefs.PlayerResourceModel.SoftCurrency.Value == coins,
-            what: $"{coins} coins on the counter (it reads {player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY)}, the model {BridgeRefs.PlayerResourceModel.SoftCurrency.Value})"
+            what: () =>
+                $"{coins} coins on the counter (it reads {player.SaysAmount(UIPanelId.HUD_SOFT_CURRENCY)}, the model {BridgeRefs.PlayerResourceModel.SoftCurrency.Value})"
         );
 
     private static Task Merge() => BridgeRefs.SaveSyncSystem.SyncInventory();

@@ -71,7 +71,7 @@ internal sealed class KeepersJourney : Journey
             () => !Scenes.Find<LandBuildFlowController>()!.IsRunning && player.IsInFreeMode(),
             "the welcome to end"
         );
-        await player.Wait(1);
+        await player.WaitForTheSceneAtRest();
         player.Shoot($"{land}-keeper-welcomed");
     }
 }

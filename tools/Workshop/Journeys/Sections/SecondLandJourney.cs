@@ -48,7 +48,7 @@ internal sealed class SecondLandJourney : Journey
             what: "the second land"
         );
         await player.WaitForTheTutorialToLetGo();
-        await player.Wait(1);
+        await player.WaitForTheSceneAtRest();
         player.Shoot("second-land");
         Expect.Equal(0, BridgeRefs.PlayerResourceModel.LandKeyCount.Value);
         Expect.Equal(2, BridgeRefs.LandsModel.BoughtLands.Count);

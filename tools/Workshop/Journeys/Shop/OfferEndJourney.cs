@@ -172,8 +172,8 @@ internal sealed class OfferEndJourney : Journey
         // The counters roll to what the player holds once the box's icons have flown to them.
         await player.Until(
             () =>
-                player.ReadsAmount(UIPanelId.HUD_HARD_CURRENCY) == gems
-                && player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY) == coins,
+                player.AmountShown(UIPanelId.HUD_HARD_CURRENCY) == gems
+                && player.AmountShown(UIPanelId.HUD_SOFT_CURRENCY) == coins,
             seconds: 10,
             what: $"the HUD's {gems} gems and {coins} coins"
         );

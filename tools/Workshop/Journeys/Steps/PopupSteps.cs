@@ -51,7 +51,8 @@ internal static class PopupSteps
 
     private const float Patience = 60;
 
-    private static Dictionary<string, (Rect, float)> Pose(IEnumerable<SceneObject> roots) =>
+    /// <summary>Where each part on view of these panels stands, at its size and its alpha, but for what a looping motion keeps moving.</summary>
+    internal static Dictionary<string, (Rect, float)> Pose(IEnumerable<SceneObject> roots) =>
         roots
             .SelectMany(root => root.Subtree(includeInactive: false))
             .Where(part => !IsLooping(part.Transform))

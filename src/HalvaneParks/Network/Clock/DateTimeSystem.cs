@@ -30,6 +30,9 @@ public sealed class DateTimeSystem : DataAsset
     /// <summary>The computer's clock when the network's time was last set.</summary>
     private DateTime _computerAtNetworkTime;
 
+    /// <summary>The services' last answer, not yet taken by the clock.</summary>
+    private (DateTime Utc, TimeSpan ReceivedAt, DateTime ComputerAt)? _heard;
+
     private (DateTime Utc, TimeSpan At)? _watched;
     private (DateTime Utc, TimeSpan At)? _seen;
     private TimeZoneInfo? _zone;
@@ -70,8 +73,25 @@ public sealed class DateTimeSystem : DataAsset
     /// </summary>
     public DateTime SeenUtcNow => _seen is var (utc, at) ? utc + (Time.Clock.Passed - at) : UtcNow;
 
-    public void SetNetworkTime(DateTime utc) =>
-        (_networkTime, _computerAtNetworkTime) = ((utc, Time.Clock.Passed), Time.UtcNow);
+    /// <summary>
+    /// Takes the services' time. While the park watches the clock, the clock moves to it at the park's next look, which
+    /// moves what runs for a while with it before anything judges by the new time; before the first look of a run, at
+    /// once. A load takes one still held before it measures the time closed from the save: the clock's last look was the
+    /// stopped game's, and the time since is not a jump.
+    /// </summary>
+    public void SetNetworkTime(DateTime utc)
+    {
+        _heard = (utc, Time.Clock.Passed, Time.UtcNow);
+        if (_watched is null)
+            TakeTheServicesTime();
+    }
+
+    private void TakeTheServicesTime()
+    {
+        if (_heard is not var (utc, receivedAt, computer))
+            return;
+        (_networkTime, _computerAtNetworkTime, _heard) = ((utc, receivedAt), computer, null);
+    }
 
     /// <summary>
     /// The computer's clock where it has been set since the network's time was last heard, and null where it has only
@@ -106,6 +126,7 @@ public sealed class DateTimeSystem : DataAsset
     /// </summary>
     public void WatchForJumps()
     {
+        TakeTheServicesTime();
         var (now, at) = (UtcNow, Time.Clock.Passed);
         var jump = _watched is var (utc, then) ? now - utc - (at - then) : TimeSpan.Zero;
         _watched = (now, at);
@@ -130,6 +151,7 @@ public sealed class DateTimeSystem : DataAsset
     /// <param name="seenAt">The time seen by then, seconds since 1970; 0 in a save that does not say.</param>
     public void TakeSavedTimes(long writtenAt, long seenAt)
     {
+        TakeTheServicesTime();
         var (now, at) = (UtcNow, Time.Clock.Passed);
         _watched = (now, at);
         if (writtenAt <= 0)

@@ -51,11 +51,14 @@ public sealed class DateTimeSystem : DataAsset
     /// <summary>The time to which a developer wants the clock set.</summary>
     public DateTime ManualSettingTime { get; set; }
 
-    public DateTime UtcNow => !_isManualTime && NetworkUtcNow is { } network ? network : UncheckedUtcNow;
+    public DateTime UtcNow => !_isManualTime && CarriedForward(_networkTime) is { } network ? network : UncheckedUtcNow;
 
-    /// <summary>The network's time as last set, carried forward through sleeps too; null until it is known.</summary>
+    /// <summary>
+    /// The network's time as last heard, carried forward through sleeps too; null until it is known. The clock may take
+    /// it only at the park's next look.
+    /// </summary>
     public DateTime? NetworkUtcNow =>
-        _networkTime is var (utc, receivedAt) ? utc + (Time.Clock.Passed - receivedAt) : null;
+        CarriedForward(_heard is var (utc, receivedAt, _) ? (utc, receivedAt) : _networkTime);
     public DateTime Now => TimeZoneInfo.ConvertTimeFromUtc(UtcNow, Zone);
     public DateTime UncheckedUtcNow => Time.UtcNow + _timeDifference;
     public DateTime UncheckedNow => TimeZoneInfo.ConvertTimeFromUtc(UncheckedUtcNow, Zone);
@@ -85,6 +88,9 @@ public sealed class DateTimeSystem : DataAsset
         if (_watched is null)
             TakeTheServicesTime();
     }
+
+    private static DateTime? CarriedForward((DateTime Utc, TimeSpan ReceivedAt)? time) =>
+        time is var (utc, receivedAt) ? utc + (Time.Clock.Passed - receivedAt) : null;
 
     private void TakeTheServicesTime()
     {

@@ -824,6 +824,12 @@ public sealed class OnlineInventorySystem : DataAsset
         bool withTheBalances = true
     )
     {
+        // A save that the writer still held may have been refused meanwhile: that is not this write's failure, which
+        // writes the ledger and the balances as they stand here. The files are read back first, so that it holds the
+        // whole ledger rather than what changed since one that the disk never took.
+        LocalJsonSaveSerializer.WaitForWrites();
+        if (_localJsonSaveSerializer.TakeWriteFailure())
+            _store.ReadBack();
         // Each write a later stamp than the last, however many in a second, so that balances read from a backup
         // written before it are seen to be older.
         var timestamp = Math.Max(

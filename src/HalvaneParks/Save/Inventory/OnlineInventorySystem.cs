@@ -824,12 +824,11 @@ public sealed class OnlineInventorySystem : DataAsset
         bool withTheBalances = true
     )
     {
-        // A save that the writer still held may have been refused meanwhile: that is not this write's failure, which
-        // writes the ledger and the balances as they stand here. The files are read back first, so that it holds the
-        // whole ledger rather than what changed since one that the disk never took.
+        // A save that the writer still held may have been refused meanwhile: that is not this write's failure. This
+        // one holds all that the refused one held, as the ledger and the balances stand here, and what changed since
+        // the files were last taken, so it stands for both; should the disk refuse it too, both are taken back.
         LocalJsonSaveSerializer.WaitForWrites();
-        if (_localJsonSaveSerializer.TakeWriteFailure())
-            _store.ReadBack();
+        _localJsonSaveSerializer.TakeWriteFailure();
         // Each write a later stamp than the last, however many in a second, so that balances read from a backup
         // written before it are seen to be older.
         var timestamp = Math.Max(

@@ -201,6 +201,72 @@ public sealed class LedgerFilesTests : OnlineTest
             );
 
     /// <summary>
+    /// A save left to the background, as a life's timer makes, that the disk refuses as the next write of the ledger
+    /// begins: a save's, or a merge's once the services answer its sending. That write is taken, and is not held for
+    /// refused: the merge sends what the balances then hold and owes no other, and every coin counts once after a stop.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_background_save_that_the_disk_refuses_is_not_the_next_write_s_failure(bool whileAMergeWaits)
+    {
+        var held = new TaskCompletionSource();
+        var obstacle = SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix);
+        void Refuse()
+        {
+            Directory.CreateDirectory(obstacle);
+            LocalJsonSaveSerializer.HoldTheWriter = held.Task;
+            Coins.Value += 5;
+            BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+            LocalJsonSaveSerializer.HoldTheWriter = null;
+            // The disk refuses it at the first moment that the writer may finish, and takes what follows.
+            LocalJsonSaveSerializer.WriterMayFinish = () =>
+            {
+                LocalJsonSaveSerializer.WriterMayFinish = null;
+                held.SetResult();
+                LocalJsonSaveSerializer.WaitForWrites();
+                Directory.Delete(obstacle);
+            };
+        }
+        try
+        {
+            if (whileAMergeWaits)
+            {
+                // The answer to the read goes through, and the one to this run's sending waits.
+                AnotherRunMerges("tablet-late", 1, KEY_SOFT_CURRENCY, 3);
+                Earn(2);
+                Backend.Faults.Pass("inventory/merge");
+                Backend.Faults.HoldAnswer("inventory/merge");
+                var merge = Sync.SyncInventory();
+                Host.RunUntil(() => Backend.Faults.AnswersHeld == 1);
+                Refuse();
+                Backend.Faults.Clear();
+                Assert.Null(Host.Await(merge));
+                Assert.False(Sync.IsMergeOwed);
+                Assert.Equal(Runs + 110L, ServerInventory[KEY_SOFT_CURRENCY]);
+            }
+            else
+            {
+                Refuse();
+                Earn(7);
+            }
+            Assert.True(held.Task.IsCompleted);
+        }
+        finally
+        {
+            (LocalJsonSaveSerializer.HoldTheWriter, LocalJsonSaveSerializer.WriterMayFinish) = (null, null);
+            held.TrySetResult();
+        }
+
+        Assert.Null(Merge());
+        Restart();
+        GoOnline();
+        Assert.Null(Merge());
+        var coins = Runs + (whileAMergeWaits ? 110 : 112);
+        Assert.Equal((coins, (long)coins), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+    }
+
+    /// <summary>
     /// An earning that the disk refused, and that was spent again before the disk took the save, leaves the park
     /// carrying nothing of it: the next run takes in nothing beside what was spent.
     /// </summary>

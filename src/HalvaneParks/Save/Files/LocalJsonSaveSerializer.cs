@@ -112,12 +112,15 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
             return false;
         }
         var path = Path.Combine(folder, fileName);
+        bool isGathered;
         lock (JointLock)
-            if (_jointDepth > 0)
-            {
+            if (isGathered = _jointDepth > 0)
                 _gathered[path] = new(path, json, EncryptionHelper.CurrentKey(), this);
-                return true;
-            }
+        if (isGathered)
+        {
+            WriterMayFinish?.Invoke();
+            return true;
+        }
         WaitForWrites();
         try
         {
@@ -161,6 +164,8 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
         Task writer;
         lock (JointLock)
             writer = _writer;
+        if (!writer.IsCompleted)
+            WriterMayFinish?.Invoke();
         writer.Wait();
     }
 
@@ -331,9 +336,29 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
         _isWriting = true;
         if (!inBackground)
             return true;
-        _writer = RealWork.Track(Task.Run(WriteQueued));
+        var held = HoldTheWriter;
+        _writer = RealWork.Track(
+            Task.Run(async () =>
+            {
+                if (held is not null)
+                    await held;
+                WriteQueued();
+            })
+        );
         return false;
     }
+
+    /// <summary>
+    /// What the writer on another thread waits for before it begins, so that a test can play what a slow disk lets
+    /// happen meanwhile.
+    /// </summary>
+    internal static Task? HoldTheWriter;
+
+    /// <summary>
+    /// Called where the writer on another thread may finish meanwhile: as a joint write takes a file, and as the game
+    /// waits for the writer. A test that holds the writer lets it go there.
+    /// </summary>
+    internal static Action? WriterMayFinish;
 
     private static void WriteQueued()
     {

@@ -114,6 +114,33 @@ public sealed class LedgerFilesTests : OnlineTest
     }
 
     /// <summary>
+    /// A save left to the background that reached the disk unseen, then one that the disk refused: going back stands
+    /// on the first, which the files hold, and not on the ledger as last seen written, so the next save that the disk
+    /// takes names nothing under a count that the first used, and every coin counts once, also after a stop.
+    /// </summary>
+    [Fact]
+    public void A_refused_save_after_one_that_reached_the_disk_unseen_goes_back_on_what_the_disk_holds()
+    {
+        Coins.Value += 5;
+        BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+        LocalJsonSaveSerializer.WaitForWrites();
+        var first = ThisRunOnTheDisk();
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+        Earn(7);
+        obstacle.Delete();
+        Earn(3);
+        Assert.True(ThisRunOnTheDisk().Count > first.Count);
+        Assert.Null(Merge());
+        Restart();
+        GoOnline();
+        Assert.Null(Merge());
+
+        Assert.Equal((Runs + 115, Runs + 115L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+    }
+
+    /// <summary>
     /// An earning that the disk refused, and that was spent again before the disk took the save, leaves the park
     /// carrying nothing of it: the next run takes in nothing beside what was spent.
     /// </summary>
@@ -298,6 +325,13 @@ public sealed class LedgerFilesTests : OnlineTest
             what == "a whole written anew",
             ReadTheLedgerFile().Contributions.Any(entry => entry.Id == "tablet-unseen")
         );
+    }
+
+    /// <summary>This run's contribution as the ledger's files hold it.</summary>
+    private static ContributionEntry ThisRunOnTheDisk()
+    {
+        var changes = ReadTheChangesFile();
+        return changes.Contributions.Single(entry => entry.Id == changes.Contributor);
     }
 
     private static LastOnlineInventoryFile ReadTheChangesFile() =>

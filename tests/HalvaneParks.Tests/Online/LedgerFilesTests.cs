@@ -114,6 +114,93 @@ public sealed class LedgerFilesTests : OnlineTest
     }
 
     /// <summary>
+    /// A save left to the background that reached the disk unseen, then one that the disk refused: going back stands
+    /// on the first, which the files hold, and not on the ledger as last seen written, so the next save that the disk
+    /// takes names nothing under a count that the first used, and every coin counts once, also after a stop.
+    /// </summary>
+    [Fact]
+    public void A_refused_save_after_one_that_reached_the_disk_unseen_goes_back_on_what_the_disk_holds()
+    {
+        Coins.Value += 5;
+        BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+        LocalJsonSaveSerializer.WaitForWrites();
+        var first = ThisRunOnTheDisk();
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+        Earn(7);
+        obstacle.Delete();
+        Earn(3);
+        Assert.True(ThisRunOnTheDisk().Count > first.Count);
+        Assert.Null(Merge());
+        Restart();
+        GoOnline();
+        Assert.Null(Merge());
+
+        Assert.Equal((Runs + 115, Runs + 115L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+    }
+
+    /// <summary>
+    /// After a write that the disk refused, going back finds the ledger that a read of every file would, however the
+    /// files came to differ from the ledger as last read or seen written: a write that reached the disk unseen, which
+    /// took a late run in; a changes file put back from before that run was taken in; or a whole file put back from
+    /// before the last whole write, as a restore or another copy of the data folder brings them.
+    /// </summary>
+    [Theory]
+    [InlineData("a write that reached the disk unseen")]
+    [InlineData("older changes put back")]
+    [InlineData("an older whole put back")]
+    public void Going_back_after_a_refused_write_finds_what_the_files_hold(string what)
+    {
+        var (whole, changes) = (File.ReadAllBytes(Whole), File.ReadAllBytes(Changes));
+        var store = new LedgerFileStore(new());
+        var file = store.Read()!;
+        var view = ViewOf(file);
+        store.Loaded(view);
+        view.Put("tablet-late", new(1, new Dictionary<string, long> { [KEY_SOFT_CURRENCY] = 3 }));
+        var written = what == "an older whole put back" ? ViewOf(file, view.Known) : view;
+        LocalJsonSaveSerializer.WriteTogether(() => store.Write(FieldsOf(file), written));
+        if (what != "a write that reached the disk unseen")
+            store.Written();
+        if (what == "older changes put back")
+            File.WriteAllBytes(Changes, changes);
+        if (what == "an older whole put back")
+            File.WriteAllBytes(Whole, whole);
+
+        Assert.Equal(Described(new LedgerFileStore(new()).Read()), Described(store.ReadBack()));
+    }
+
+    private static InventoryLedgerView ViewOf(
+        LastOnlineInventoryFile file,
+        IReadOnlyDictionary<string, InventoryContribution>? known = null
+    ) =>
+        new(
+            file.Contributor,
+            known?.ToDictionary() ?? file.Contributions.ToDictionary(entry => entry.Id, entry => entry.ToContribution())
+        );
+
+    private static LastOnlineInventoryFile FieldsOf(LastOnlineInventoryFile file) =>
+        new()
+        {
+            KeyValueList = file.KeyValueList,
+            Contributor = file.Contributor,
+            Account = file.Account,
+        };
+
+    /// <summary>A ledger's name, fields and contributions, whatever their order.</summary>
+    private static string Described(LastOnlineInventoryFile? file) =>
+        file is null
+            ? "none"
+            : string.Join(
+                "\n",
+                [
+                    file.BaseId,
+                    EngineJson.ToJson(FieldsOf(file)),
+                    .. file.Contributions.Select(entry => EngineJson.ToJson(entry)).Order(StringComparer.Ordinal),
+                ]
+            );
+
+    /// <summary>
     /// An earning that the disk refused, and that was spent again before the disk took the save, leaves the park
     /// carrying nothing of it: the next run takes in nothing beside what was spent.
     /// </summary>
@@ -298,6 +385,13 @@ public sealed class LedgerFilesTests : OnlineTest
             what == "a whole written anew",
             ReadTheLedgerFile().Contributions.Any(entry => entry.Id == "tablet-unseen")
         );
+    }
+
+    /// <summary>This run's contribution as the ledger's files hold it.</summary>
+    private static ContributionEntry ThisRunOnTheDisk()
+    {
+        var changes = ReadTheChangesFile();
+        return changes.Contributions.Single(entry => entry.Id == changes.Contributor);
     }
 
     private static LastOnlineInventoryFile ReadTheChangesFile() =>

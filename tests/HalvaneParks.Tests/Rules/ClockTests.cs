@@ -283,6 +283,42 @@ public sealed class ClockTests : RulesTest
         Assert.InRange(left, expected - TimeSpan.FromSeconds(5), expected + TimeSpan.FromSeconds(1));
     }
 
+    /// <summary>
+    /// The computer's clock a day behind or ahead, unlimited lives bought by it, and then the services answer with their
+    /// time: in the frame of the answer, before the park's next look at the clock, and in the frames after, the lives
+    /// have the hour they were given, as a level lost then would find them.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void Unlimited_lives_keep_their_time_in_the_frame_that_the_services_time_moves_the_clock(int days)
+    {
+        ServicesClockOffset = TimeSpan.FromDays(days);
+        Frame();
+        Resources.AddInfiniteLives(60);
+        Frame();
+        List<string> probes = [];
+        void Probe(string when)
+        {
+            var left = Resources.InfiniteLifeTime.Value - Now;
+            if (
+                !BridgeRefs.LifeDataHelper.InfiniteLives
+                || left > TimeSpan.FromMinutes(60)
+                || left < TimeSpan.FromMinutes(59)
+            )
+                probes.Add($"{when}: {left} left, unlimited {BridgeRefs.LifeDataHelper.InfiniteLives}");
+        }
+        Probe("before the answer");
+        AnswerWithTheServicesTime();
+        Probe("in the answer's frame");
+        for (var frame = 1; frame <= 3; frame++)
+        {
+            Frame();
+            Probe($"{frame} frames on");
+        }
+        Assert.Empty(probes);
+    }
+
     /// <summary>The services' time, once known, goes on through a sleep of the computer before they answer again.</summary>
     [Fact]
     public void The_services_time_is_carried_through_a_sleep()

@@ -30,6 +30,9 @@ public sealed class DateTimeSystem : DataAsset
     /// <summary>The computer's clock when the network's time was last set.</summary>
     private DateTime _computerAtNetworkTime;
 
+    /// <summary>The services' last answer, not yet taken by the clock.</summary>
+    private (DateTime Utc, TimeSpan ReceivedAt, DateTime ComputerAt)? _heard;
+
     private (DateTime Utc, TimeSpan At)? _watched;
     private (DateTime Utc, TimeSpan At)? _seen;
     private TimeZoneInfo? _zone;
@@ -48,11 +51,14 @@ public sealed class DateTimeSystem : DataAsset
     /// <summary>The time to which a developer wants the clock set.</summary>
     public DateTime ManualSettingTime { get; set; }
 
-    public DateTime UtcNow => !_isManualTime && NetworkUtcNow is { } network ? network : UncheckedUtcNow;
+    public DateTime UtcNow => !_isManualTime && CarriedForward(_networkTime) is { } network ? network : UncheckedUtcNow;
 
-    /// <summary>The network's time as last set, carried forward through sleeps too; null until it is known.</summary>
+    /// <summary>
+    /// The network's time as last heard, carried forward through sleeps too; null until it is known. The clock may take
+    /// it only at the park's next look.
+    /// </summary>
     public DateTime? NetworkUtcNow =>
-        _networkTime is var (utc, receivedAt) ? utc + (Time.Clock.Passed - receivedAt) : null;
+        CarriedForward(_heard is var (utc, receivedAt, _) ? (utc, receivedAt) : _networkTime);
     public DateTime Now => TimeZoneInfo.ConvertTimeFromUtc(UtcNow, Zone);
     public DateTime UncheckedUtcNow => Time.UtcNow + _timeDifference;
     public DateTime UncheckedNow => TimeZoneInfo.ConvertTimeFromUtc(UncheckedUtcNow, Zone);
@@ -70,8 +76,28 @@ public sealed class DateTimeSystem : DataAsset
     /// </summary>
     public DateTime SeenUtcNow => _seen is var (utc, at) ? utc + (Time.Clock.Passed - at) : UtcNow;
 
-    public void SetNetworkTime(DateTime utc) =>
-        (_networkTime, _computerAtNetworkTime) = ((utc, Time.Clock.Passed), Time.UtcNow);
+    /// <summary>
+    /// Takes the services' time. While the park watches the clock, the clock moves to it at the park's next look, which
+    /// moves what runs for a while with it before anything judges by the new time; before the first look of a run, at
+    /// once. A load takes one still held before it measures the time closed from the save: the clock's last look was the
+    /// stopped game's, and the time since is not a jump.
+    /// </summary>
+    public void SetNetworkTime(DateTime utc)
+    {
+        _heard = (utc, Time.Clock.Passed, Time.UtcNow);
+        if (_watched is null)
+            TakeTheServicesTime();
+    }
+
+    private static DateTime? CarriedForward((DateTime Utc, TimeSpan ReceivedAt)? time) =>
+        time is var (utc, receivedAt) ? utc + (Time.Clock.Passed - receivedAt) : null;
+
+    private void TakeTheServicesTime()
+    {
+        if (_heard is not var (utc, receivedAt, computer))
+            return;
+        (_networkTime, _computerAtNetworkTime, _heard) = ((utc, receivedAt), computer, null);
+    }
 
     /// <summary>
     /// The computer's clock where it has been set since the network's time was last heard, and null where it has only
@@ -106,6 +132,7 @@ public sealed class DateTimeSystem : DataAsset
     /// </summary>
     public void WatchForJumps()
     {
+        TakeTheServicesTime();
         var (now, at) = (UtcNow, Time.Clock.Passed);
         var jump = _watched is var (utc, then) ? now - utc - (at - then) : TimeSpan.Zero;
         _watched = (now, at);
@@ -130,6 +157,7 @@ public sealed class DateTimeSystem : DataAsset
     /// <param name="seenAt">The time seen by then, seconds since 1970; 0 in a save that does not say.</param>
     public void TakeSavedTimes(long writtenAt, long seenAt)
     {
+        TakeTheServicesTime();
         var (now, at) = (UtcNow, Time.Clock.Passed);
         _watched = (now, at);
         if (writtenAt <= 0)

@@ -40,6 +40,12 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files, int mostChang
     private (LastOnlineInventoryFile File, Fingerprint Files)? _read;
 
     /// <summary>
+    /// The contributors that <see cref="_read"/> holds from a changes file rather than from the whole file under its
+    /// name; null where that is not known, as for a whole file read without its changes.
+    /// </summary>
+    private HashSet<string>? _readChanges;
+
+    /// <summary>
     /// The whole file's name, the contributors of the changes, and the digest of the whole file's text, as last read or
     /// written; empty where the text is not known, and the next write is then whole, for a boot after it to sum it up.
     /// </summary>
@@ -138,9 +144,10 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files, int mostChang
             var digest = files.TryReadText(WholeFile) is { } text ? DigestOf(text) : "";
             _onDisk = (whole.BaseId, [.. changes.Contributions.Select(entry => entry.Id)], digest);
             file = Joined(whole, changes);
+            _readChanges = [.. _onDisk.Changed];
         }
         else
-            _onDisk = (whole?.BaseId ?? "", [], "");
+            (_onDisk, _readChanges) = ((whole?.BaseId ?? "", [], ""), null);
         _wholeOnDisk = WholeNow();
         _read = file is not null && FilesNow() is { } after ? (file, after) : null;
         (_readIndex, _known) = (null, null);
@@ -372,6 +379,7 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files, int mostChang
         _onDisk = (changes.BaseId, [.. changes.Contributions.Select(entry => entry.Id)], changes.Summary.WholeDigest);
         _wholeOnDisk = WholeNow();
         (_read, _readIndex, _known) = ((read.File, now), read.Index, (read.File, read.Known, read.Digests));
+        _readChanges = [.. _onDisk.Changed];
         return read.File;
     }
 
@@ -403,7 +411,51 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files, int mostChang
     }
 
     /// <summary>A write that the disk did not take: what the files hold is no longer known, and the next is whole.</summary>
-    public void Forget() => (_written, _read, _whole, _unseen, _reading, _known) = (null, null, null, null, null, null);
+    public void Forget() =>
+        (_written, _read, _readChanges, _whole, _unseen, _reading, _known) = (null, null, null, null, null, null, null);
+
+    /// <summary>
+    /// The ledger as the disk holds it after a write that the disk did not take, which may have come after others that
+    /// it took unseen. Where the whole file is the one last read or seen written, and the changes file on the disk
+    /// names it and holds each contributor that the ledger as last known held from changes, those changes are laid
+    /// over that ledger, as they hold every contribution changed since the whole was written: so the whole file is not
+    /// read again. Else the files are read whole, as <see cref="Read"/> does.
+    /// </summary>
+    /// <exception cref="SaveFileUnreadableException">A file is there, but the disk would not give it up.</exception>
+    public LastOnlineInventoryFile? ReadBack()
+    {
+        var (read, held, wholeThen, onDisk, index) = (_read, _readChanges, _wholeOnDisk, _onDisk, _readIndex);
+        Forget();
+        if (
+            read is not { File.BaseId.Length: > 0 } last
+            || held is null
+            || wholeThen is null
+            || FilesNow() is null
+            || WholeNow() != wholeThen
+            || files.TryLoadAndUse<LastOnlineInventoryFile>(ChangesFile, RequireSound) is not { } changes
+            || changes.BaseId != last.File.BaseId
+            || !held.IsSubsetOf(changes.Contributions.Select(entry => entry.Id))
+        )
+            return Read();
+        var contributions = last.File.Contributions;
+        index ??= IndexOf(contributions);
+        foreach (var entry in changes.Contributions)
+            if (index.TryGetValue(entry.Id, out var at))
+                contributions[at] = entry;
+            else
+            {
+                index[entry.Id] = contributions.Count;
+                contributions.Add(entry);
+            }
+        var file = WithContributions(changes, contributions);
+        _readChanges = [.. changes.Contributions.Select(entry => entry.Id)];
+        // The whole's digest is known while the changes name the whole that it was made of; else the next write is whole.
+        _onDisk = (changes.BaseId, [.. _readChanges], onDisk.BaseId == changes.BaseId ? onDisk.Digest : "");
+        _wholeOnDisk = wholeThen;
+        _read = FilesNow() is { } now ? (file, now) : null;
+        _readIndex = _read is null ? null : index;
+        return file;
+    }
 
     /// <summary>The sums of the contributions of a ledger as the files hold it, made from their entries without a copy of them.</summary>
     public static Dictionary<string, long> SumOf(IEnumerable<ContributionEntry> contributions)
@@ -492,10 +544,12 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files, int mostChang
         if (write.IsWhole)
         {
             _read = FilesNow() is { } files ? (write.File, files) : null;
+            _readChanges = [];
             return;
         }
         if (_read is not { } read)
             return;
+        _readChanges = [.. write.File.Contributions.Select(entry => entry.Id)];
         var contributions = read.File.Contributions;
         _readIndex ??= IndexOf(contributions);
         foreach (var entry in write.File.Contributions)
@@ -530,7 +584,8 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files, int mostChang
     {
         foreach (var name in Names)
             files.SetAside(name);
-        (_written, _read, _onDisk, _whole, _unseen, _reading, _known) = (
+        (_written, _read, _readChanges, _onDisk, _whole, _unseen, _reading, _known) = (
+            null,
             null,
             null,
             ("", [], ""),

@@ -888,8 +888,7 @@ public sealed class OnlineInventorySystem : DataAsset
     {
         if (!_localJsonSaveSerializer.TakeWriteFailure())
             return false;
-        _store.Forget();
-        var onDisk = _store.Read();
+        var onDisk = _store.ReadBack();
         if (onDisk is not null && onDisk.ToDictionary().TryGetValue(LAST_ONLINE_INVENTORY_TIMESTAMP_KEY, out var stamp))
             BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp = stamp;
         if (_view is { } unwritten && _local is { HoldsBalances: true } local)

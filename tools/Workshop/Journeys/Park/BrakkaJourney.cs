@@ -78,10 +78,16 @@ internal sealed class BrakkaJourney : Journey
             if (building.Id == LevelledUpBy)
                 experience += BridgeRefs.BasicEconomyData.RequiredParkExp(level) - 1;
             BridgeRefs.PlayerProgressionModel.SetParkProgression(level, experience);
-            await player.Buy(building.Id);
+            bool? livesRolled = null;
+            await player.Buy(building.Id, onDock: () => livesRolled = TheShowRollsUnlimitedLives());
             if (building.Id == LevelledUpBy && BridgeRefs.PlayerProgressionModel.ParkProgressionData.Level != level + 1)
                 throw new JourneyFailure($"{building.Id} did not raise the park to level {level + 1}");
             await player.WaitForTheSceneAtRest();
+            // The fireworks give unlimited lives one time in two: the shot shows them exactly when they were rolled.
+            if (building.Id == LevelledUpBy && BridgeRefs.LifeDataHelper.InfiniteLives != livesRolled)
+                throw new JourneyFailure(
+                    $"back from the fireworks, whose rewards {(livesRolled == true ? "held" : "lacked")} unlimited lives, the lives are {(BridgeRefs.LifeDataHelper.InfiniteLives ? "" : "not ")}unlimited"
+                );
             player.Shoot($"{Short(building.Id)}-built");
             FramingJourney.ExpectInTheClear(building.Id);
 
@@ -128,6 +134,13 @@ internal sealed class BrakkaJourney : Journey
                 BridgeRefs.TaskSystemData.GetSectionTasks(section)!.Tasks.Select(task => task.Id)
             );
     }
+
+    /// <summary>Whether the show that a level-up owes holds unlimited lives among the rewards it has rolled.</summary>
+    private static bool TheShowRollsUnlimitedLives() =>
+        BridgeRefs.PendingRewardsModel.PendingRewardList.Exists(bundle =>
+            bundle.Source is RewardSource.Parade or RewardSource.Fireworks
+            && bundle.RewardList.Exists(reward => reward.ResourceType == ResourceType.InfiniteLives)
+        );
 
     private static List<StructureData> StructuresOf(IEnumerable<string> sections) =>
         [

@@ -1050,6 +1050,8 @@ public sealed class LedgerModelTests
         private void Fill(Device device, long lives)
         {
             var shown = Math.Max(0, device.Balances.GetValueOrDefault(LifeCount));
+            var shortfall = device.View is { } view ? Math.Max(0, -view.Sum().GetValueOrDefault(LifeCount)) : 0;
+            LivesGivenBack.PaidShortfall(device.Chain, device.View, Math.Min(lives, shortfall));
             device.LivesUnwritten.Bought += lives;
             Change(device, LifeCount, lives);
             var filled = Math.Max(0, device.Balances.GetValueOrDefault(LifeCount)) - shown;

@@ -908,6 +908,43 @@ public sealed class LivesGivenBackTests
         );
     }
 
+    /// <summary>
+    /// The laptop's lives stand one below none, as it and the phone lost the same one before either heard of the other,
+    /// and its chain and the phone's that follows owe that life too: a life bought now pays it back, and the chain
+    /// running gives one fewer, as the phone, whose own chain the laptop's follows there, gives its own in full. What
+    /// another copy gave under it, and the laptop took in, stays given; one of no bound gives what the laptop lacks.
+    /// </summary>
+    [Theory]
+    [InlineData("the laptop's own", 1, 1L)]
+    [InlineData("the desk's", 1, 1L)]
+    [InlineData("the desk's, two of it given on the phone", 1, 2L)]
+    [InlineData("the laptop's own, of no bound", 1, long.MaxValue)]
+    [InlineData("the laptop's own, none paid back", 0, 2L)]
+    public void A_life_that_pays_back_lives_lost_below_none_is_one_that_the_chain_running_owes_no_more(
+        string laptops,
+        int paid,
+        long limit
+    )
+    {
+        var given = laptops.Contains("two of it given", StringComparison.Ordinal) ? 2 : 0;
+        var view = new InventoryLedgerView(
+            "laptop",
+            new() { ["lifedesk.0"] = new(10 + given, new Dictionary<string, long> { [Lives] = given }) }
+        );
+        var chain = new LifeChain();
+        if (laptops.StartsWith("the laptop's own", StringComparison.Ordinal))
+            new LivesGivenBack().Begin(chain, view: null, "laptop", Cap, Noon, afresh: true);
+        else
+            chain.Take(TheDesks("lifedesk.0", at: 10, given: 0, limit: 2).AsChain());
+        if (!laptops.EndsWith("no bound", StringComparison.Ordinal))
+            chain.Limit = 2;
+        chain.Then = ThePhones;
+
+        LivesGivenBack.PaidShortfall(chain, view, paid);
+
+        Assert.Equal((limit, 1L), (chain.Limit, chain.Following.Single().Limit));
+    }
+
     /// <summary>A chain of the desk's, as it follows another's on the laptop.</summary>
     private static KeptChain TheDesks(string name, long at, long given, long limit) =>
         new()

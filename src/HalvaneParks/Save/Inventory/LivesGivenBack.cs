@@ -450,6 +450,19 @@ public sealed class LivesGivenBack
         Share(chain, Math.Max(0, missing) + given - chain.Given);
     }
 
+    /// <summary>
+    /// Lives filled that pay back what two copies lost beyond the lives there were: the chains owe those lives too, so
+    /// they now owe more than the copy lacks. The chain running here gives way by as many, as every other copy's own
+    /// and those that follow it there give theirs in full.
+    /// </summary>
+    public static void PaidShortfall(LifeChain chain, InventoryLedgerView? view, long paid)
+    {
+        if (paid <= 0 || !chain.IsRunning || chain.Limit == long.MaxValue)
+            return;
+        var given = Math.Max(chain.Given, view is null ? 0 : Held(chain, view));
+        chain.Limit = Math.Max(given, chain.Limit - paid);
+    }
+
     /// <summary>A name of this run's that a chain may begin under: none where all are in use.</summary>
     private Use? FreeName(InventoryLedgerView? view, string me, DateTime now)
     {

@@ -99,11 +99,13 @@ public sealed class OnlineInventorySystem : DataAsset
 
     /// <summary>
     /// Lives filled otherwise than by time: see <see cref="LivesGivenBack.Filled"/>. Those that pay back what two copies
-    /// lost beyond the lives there were fill none that the chains owe: the counter falls again as they are named.
+    /// lost beyond the lives there were fill none that the chains owe: the counter falls again as they are named, and
+    /// the chain running here owes as many fewer (<see cref="LivesGivenBack.PaidShortfall"/>).
     /// </summary>
     public void LivesFilled(LifeChain chain, long lives, long missing)
     {
         var paid = Math.Min(lives, LivesShortfall() ?? 0);
+        LivesGivenBack.PaidShortfall(chain, KnownView(), paid);
         if (lives > paid)
             LifeNames().Filled(chain, KnownView(), lives - paid, missing + paid);
     }

@@ -410,6 +410,9 @@ public sealed class LivesGivenBackTests
         "lifephone.0 0..1, lifedesk.0 1..3"
     )]
     [InlineData("running", "desk 0, lifedesk.0 +1", 2, "lifelaptop.0", 0, long.MaxValue, "")]
+    // The desk bought two that the laptop's timer and a purchase had filled already, the cap took them back, and the
+    // desk lost one: the laptop, full before, lacks only that.
+    [InlineData("running, full before", "desk +1, cap -2", 1, "lifedesk.0", 1, 2, "")]
     [InlineData("given, the desk's owing all", "desk +1", 2, "lifelaptop.0", 1, 1, "lifedesk.0 1..3")]
     [InlineData("the desk's", "desk -2", 3, "lifedesk.0", 1, 4, "")]
     [InlineData("the desk's, none given here", "desk -2, lifedesk.0 +1", 4, "lifedesk.0", 1, 4, "")]

@@ -579,7 +579,7 @@ public sealed class LivesGivenBack
                 }
             ),
         ]);
-        var owing = taken
+        var candidates = taken
             .Keys.Where(run => run != view.Me)
             .Select(run =>
                 (
@@ -609,6 +609,15 @@ public sealed class LivesGivenBack
                 )
             )
             .Select(loss => (loss.Run, loss.Latest, Owed: Owed(chain, view, taken, loss.Run, missing)))
+            .ToList();
+        // A copy full before the merge lacks only what the merge brought: where one run's latest chain alone is taken
+        // up, every life lacking is that chain's, whatever the run's gains read as paying.
+        Int128 brought = 0;
+        foreach (var change in taken.Values)
+            brought -= change.GetValueOrDefault(LocalInventorySystem.KEY_LIVES);
+        if (candidates.Count == 1 && missing - brought <= 0)
+            candidates[0] = candidates[0] with { Owed = missing };
+        var owing = candidates
             .Where(loss => loss.Owed > 0)
             .OrderByDescending(loss => loss.Owed)
             .ThenBy(loss => loss.Run, StringComparer.Ordinal)

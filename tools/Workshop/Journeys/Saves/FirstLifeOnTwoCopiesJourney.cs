@@ -7,6 +7,7 @@ using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.Network;
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Platform;
 
 namespace Workshop.Journeys;
 
@@ -38,13 +39,19 @@ internal sealed class FirstLifeOnTwoCopiesJourney : Journey
             new(GoOnlineOnTheLaptop) { Device = Laptop, Configure = options => At(options, TimeSpan.FromMinutes(28)) },
         ];
 
-    /// <summary>When the levels were lost, which every sitting's clock counts from, as both computers' clocks agree.</summary>
+    /// <summary>
+    /// When the levels were lost, which every sitting's clock counts from, as both computers' clocks agree: early in the
+    /// day, as every journey begins, so that no sitting crosses the midnight that brings the day's gift over the lives.
+    /// </summary>
     private static DateTimeOffset? _lost;
 
     private static LaunchOptions At(LaunchOptions options, TimeSpan since) =>
         options with
         {
-            Clock = new(isStepped: false, (_lost ??= DateTimeOffset.UtcNow) + since),
+            Clock = new(
+                isStepped: false,
+                (_lost ??= Diary.EarlyInTheDay(DateTimeOffset.UtcNow, SystemZone.Current)) + since
+            ),
         };
 
     private static int Cap => BridgeRefs.BasicEconomyData.LivesCap;

@@ -826,11 +826,11 @@ public sealed class OnlineInventorySystem : DataAsset
         bool withTheBalances = true
     )
     {
-        // A save that the writer still held may have been refused meanwhile: that is not this write's failure. This
-        // one holds all that the refused one held, as the ledger and the balances stand here, and what changed since
-        // the files were last taken, so it stands for both; should the disk refuse it too, both are taken back.
-        LocalJsonSaveSerializer.WaitForWrites();
-        _localJsonSaveSerializer.TakeWriteFailure();
+        // A save that the writer still holds may be refused meanwhile: that is not this write's failure. This one holds
+        // all that the refused one held, as the ledger and the balances stand here, and what changed since the files
+        // were last taken, so it stands for both; should the disk refuse it too, both are taken back. It does not
+        // wait for the writer, so a save left to the background on a slow disk holds no frame.
+        _localJsonSaveSerializer.LeaveEarlierWrites();
         // Each write a later stamp than the last, however many in a second, so that balances read from a backup
         // written before it are seen to be older.
         var timestamp = Math.Max(

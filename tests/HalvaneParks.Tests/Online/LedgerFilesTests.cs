@@ -220,7 +220,7 @@ public sealed class LedgerFilesTests : OnlineTest
             BridgeRefs.SaveSystem.SaveAllLocalInBackground();
             LocalJsonSaveSerializer.HoldTheWriter = null;
             // The disk refuses it at the first moment that the writer may finish, and takes what follows.
-            LocalJsonSaveSerializer.WriterMayFinish = () =>
+            LocalJsonSaveSerializer.WriterMayFinish = _ =>
             {
                 LocalJsonSaveSerializer.WriterMayFinish = null;
                 held.SetResult();
@@ -264,6 +264,44 @@ public sealed class LedgerFilesTests : OnlineTest
         Assert.Null(Merge());
         var coins = Runs + (whileAMergeWaits ? 110 : 112);
         Assert.Equal((coins, (long)coins), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+    }
+
+    /// <summary>
+    /// A save left to the background while the writer still holds the one before, as a slow disk does, is handed over
+    /// without waiting for it, so the frame that asks for it goes on; once the writer is let go, the disk holds both.
+    /// </summary>
+    [Fact]
+    public void A_background_save_while_the_writer_holds_the_one_before_does_not_wait_for_it()
+    {
+        var held = new TaskCompletionSource();
+        var waited = false;
+        try
+        {
+            LocalJsonSaveSerializer.HoldTheWriter = held.Task;
+            Coins.Value += 5;
+            BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+            LocalJsonSaveSerializer.HoldTheWriter = null;
+            // A wait lets the writer go, so that it fails the test rather than holding it for good.
+            LocalJsonSaveSerializer.WriterMayFinish = waits =>
+            {
+                waited |= waits;
+                if (waits)
+                    held.TrySetResult();
+            };
+            Coins.Value += 7;
+            BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+            Assert.False(waited);
+        }
+        finally
+        {
+            (LocalJsonSaveSerializer.HoldTheWriter, LocalJsonSaveSerializer.WriterMayFinish) = (null, null);
+            held.TrySetResult();
+        }
+
+        Restart();
+        GoOnline();
+        Assert.Null(Merge());
+        Assert.Equal((Runs + 112, Runs + 112L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
     }
 
     /// <summary>

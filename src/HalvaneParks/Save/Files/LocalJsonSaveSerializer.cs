@@ -125,7 +125,7 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
                 _gathered[path] = new(path, json, EncryptionHelper.CurrentKey(), this, ++_gatheredCount);
         if (isGathered)
         {
-            WriterMayFinish?.Invoke();
+            WriterMayFinish?.Invoke(false);
             return true;
         }
         WaitForWrites();
@@ -188,7 +188,7 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
         lock (JointLock)
             writer = _writer;
         if (!writer.IsCompleted)
-            WriterMayFinish?.Invoke();
+            WriterMayFinish?.Invoke(true);
         writer.Wait();
     }
 
@@ -379,9 +379,9 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
 
     /// <summary>
     /// Called where the writer on another thread may finish meanwhile: as a joint write takes a file, and as the game
-    /// waits for the writer. A test that holds the writer lets it go there.
+    /// waits for the writer, which it is told (true). A test that holds the writer lets it go there.
     /// </summary>
-    internal static Action? WriterMayFinish;
+    internal static Action<bool>? WriterMayFinish;
 
     private static void WriteQueued()
     {

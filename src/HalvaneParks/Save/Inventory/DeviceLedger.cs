@@ -39,9 +39,6 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// </summary>
     private readonly HashSet<string> _shownAnew = [];
 
-    /// <summary>The most names that a run gives its chains of lives, as every copy's content sets it.</summary>
-    public int MostLifeNames { get; set; } = 8;
-
     /// <summary>The runs whose changes this one named at boot, as the files held them unnamed.</summary>
     private readonly HashSet<string> _inherited = [];
 
@@ -213,7 +210,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             var livesKey = LocalInventorySystem.KEY_LIVES;
             if (twice > 0)
                 change[livesKey] = change.GetValueOrDefault(livesKey) - twice;
-            TakeUpTheLives(view, balances, change, MostLifeNames);
+            TakeUpTheLives(view, balances, change);
             var givenBack = NameAlike(view, balances, out _);
             foreach (var (key, amount) in gift ?? [])
                 givenBack[key] = givenBack.GetValueOrDefault(key) + amount;
@@ -664,8 +661,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     private static void TakeUpTheLives(
         InventoryLedgerView view,
         ILedgerBalances balances,
-        IReadOnlyDictionary<string, long> change,
-        int mostNames
+        IReadOnlyDictionary<string, long> change
     )
     {
         var key = LocalInventorySystem.KEY_LIVES;
@@ -687,7 +683,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         if (isUsedAgain)
             LivesGivenBack.FollowTheLaterUse(balances.LivesGivenBack, view, most - lives, missing);
         else
-            LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, missing, mostNames);
+            LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, missing);
     }
 
     /// <summary>

@@ -437,7 +437,8 @@ public sealed class InventoryLedgerView(
     /// server's amounts within their bounds: none beyond the most that a balance may hold, as the lives' cap, and of
     /// those, the one that leaves the lowest amount the highest. What a spending took from the others then never goes
     /// ahead of them, and lives given back never go ahead of the losses that they repay: alone on the server, they
-    /// would stand beyond the cap, and another device would take them back.
+    /// would stand beyond the cap, and another device would take them back, or, within it, fill a lack of that device's
+    /// own, which then reads the losses as owed in full under the run's later chain.
     /// </summary>
     /// <param name="highest">The most that each balance may hold; none is bounded where it is not given.</param>
     public Dictionary<string, InventoryContribution> MissingFrom(
@@ -473,10 +474,31 @@ public sealed class InventoryLedgerView(
         }
         var amounts = new Dictionary<string, long>(ledger.Resources);
         var chosen = new Dictionary<string, InventoryContribution>();
+        // Lives that a chain gives back go after the losses of its run that they repay, where those leave every amount
+        // at none or above: cut short between the two, another device would read the lives as filling a lack of its
+        // own, and the losses, once they came, as all owed under the run's latest chain.
+        var changes = new Dictionary<string, Dictionary<string, long>>();
+        foreach (var (sent, change) in candidates)
+        foreach (var contributor in sent.Keys)
+            changes.TryAdd(contributor, change);
+        bool WaitsForItsLosses(
+            (Dictionary<string, InventoryContribution> Sent, Dictionary<string, long> Change) life
+        ) =>
+            life.Sent.Keys.Any(contributor =>
+                LivesGivenBack.RunOfChain(contributor) is { } run
+                && !chosen.ContainsKey(run)
+                && changes.GetValueOrDefault(run) is { } losses
+                && losses.Any(lowered => lowered.Value < 0 && life.Change.GetValueOrDefault(lowered.Key) > 0)
+                && LowestAfter(amounts, losses) >= 0
+            );
         while (chosen.Count < most && candidates.Count > 0)
         {
             var best = candidates.MaxBy(candidate =>
-                (-BeyondAfter(amounts, candidate.Change, highest), LowestAfter(amounts, candidate.Change))
+                (
+                    -BeyondAfter(amounts, candidate.Change, highest),
+                    WaitsForItsLosses(candidate) ? 0 : 1,
+                    LowestAfter(amounts, candidate.Change)
+                )
             );
             // One that would go below zero or beyond the most waits for the next request, once nothing better is left.
             if (

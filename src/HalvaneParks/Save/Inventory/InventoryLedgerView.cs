@@ -581,7 +581,11 @@ public sealed class InventoryLedgerView(
     /// back the same under the same name and count, and the services count it once however many send it.
     /// </summary>
     /// <returns>What it took back; 0 for a sum within the most.</returns>
-    public long TakeBackBeyond(string key, long most)
+    /// <param name="filledHere">
+    /// What this run filled of the key since the ledger here last took a merge in, against what the merge brought: what
+    /// the take-back trims of those fills goes under the take-back's name and this run's (<see cref="RunTrimmed"/>).
+    /// </param>
+    public long TakeBackBeyond(string key, long most, long filledHere = 0)
     {
         var beyond = _sums.GetValueOrDefault(key) - most;
         if (beyond <= 0)
@@ -592,12 +596,29 @@ public sealed class InventoryLedgerView(
             return 0;
         var taken = (long)Int128.Min(beyond, long.MaxValue);
         Set(name, new(1, new Dictionary<string, long> { [key] = -taken }));
+        if (Math.Min(taken, filledHere) is var trimmed and > 0)
+            Set(name + TrimmedMark + Me, new(trimmed, new Dictionary<string, long>()));
         Trace.Log(
             SaveSyncSystem.Tag,
             $"OnlineInventorySystem - The ledger held {taken} {key} beyond the {most} that the rules allow, as copies of the park each gave the same back: taken back as {name}"
         );
         return taken;
     }
+
+    /// <summary>Between a take-back's name and the run's whose fills it trimmed.</summary>
+    private const char TrimmedMark = '.';
+
+    /// <summary>
+    /// The run whose fills the take-back beyond the most trimmed, by as many as the contribution's count, as that run's
+    /// copy told it, which alone knows its fills apart from its losses: the run's net holds both. The contribution holds
+    /// nothing, so earlier versions, to which it is one of no run, count nothing of it. Null for any other contribution.
+    /// </summary>
+    public static string? RunTrimmed(string contributor) =>
+        contributor.StartsWith(BeyondTheMostPrefix, StringComparison.Ordinal)
+        && contributor.IndexOf(TrimmedMark) is var mark and > 0
+        && mark < contributor.Length - 1
+            ? contributor[(mark + 1)..]
+            : null;
 
     /// <summary>
     /// The SHA-256 digest of the key, the most and each contribution to the key with its amount, a line each, in the

@@ -335,7 +335,8 @@ public sealed class LivesGivenBackTests
     /// the laptop lacks, the desk filled a lack beyond its own chain, which pays the chain that followed there, the
     /// phone's: the laptop's own two and the desk's latest, which every copy reads alike from the runs' contributions,
     /// go on, and the phone's gives way. Where the merge brings the phone's loss with the desk's, both chains owe what
-    /// their runs tell, and the laptop's own gives way: a fill there paid it.
+    /// their runs tell, and the laptop's own gives way: a fill there paid it. Where the desk's copy tells that the cap
+    /// took back some of the desk's fills, those paid none of its losses.
     /// </summary>
     [Theory]
     [InlineData("ended", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
@@ -410,6 +411,27 @@ public sealed class LivesGivenBackTests
         "lifephone.0 0..1, lifedesk.0 1..3"
     )]
     [InlineData("running", "desk 0, lifedesk.0 +1", 2, "lifelaptop.0", 0, long.MaxValue, "")]
+    // The desk bought the lives that its chain and the laptop's following there owed, the laptop's timer gave its own
+    // one, and the cap took a life back; the desk lost three more. Where the desk tells that the take-back trimmed its
+    // purchase, the desk's chain owes those three; else the take-back trimmed a life given twice.
+    [InlineData(
+        "running, the desk's fill trimmed",
+        "desk -3, lifedesk.0 +1, capab -1, capab.desk 0",
+        5,
+        "lifelaptop.0",
+        0,
+        2,
+        "lifedesk.0 1..4"
+    )]
+    [InlineData(
+        "running, a double trimmed",
+        "desk -3, lifedesk.0 +1, capab -1",
+        5,
+        "lifelaptop.0",
+        0,
+        3,
+        "lifedesk.0 1..3"
+    )]
     // The desk bought two that the laptop's timer and a purchase had filled already, the cap took them back, and the
     // desk lost one: the laptop, full before, lacks only that.
     [InlineData("running, full before", "desk +1, cap -2", 1, "lifedesk.0", 1, 2, "")]
@@ -508,6 +530,8 @@ public sealed class LivesGivenBackTests
         // The phone gave the first of the laptop's own lives back, under the laptop's chain, which the laptop took in.
         if (laptops.EndsWith("given on the phone", StringComparison.Ordinal))
             view.Put("lifelaptop.0", new(6, new Dictionary<string, long> { [Lives] = 1 }));
+        if (laptops.EndsWith("fill trimmed", StringComparison.Ordinal))
+            view.Put("capab.desk", new(1, new Dictionary<string, long>()));
         // The phone lost a life, and its chain went up at its base with the loss.
         if (laptops.EndsWith("with the desk's", StringComparison.Ordinal))
             view.Put("lifephone.0", new(20, new Dictionary<string, long> { [Lives] = 0 }));

@@ -250,6 +250,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                 return false;
             }
             NoteShortfall(shortfallBefore, Shortfalls(view.Sum()));
+            balances.LivesGivenBack.FilledSinceMerge = 0;
             return true;
         }
         finally
@@ -716,7 +717,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     )
     {
         using var changing = balances.Changing();
-        var takenBack = KeepWithinTheMost(view, balances);
+        var takenBack = KeepWithinTheMost(view, balances, isFold ? FilledAgainstTheFold(view, balances) : 0);
         for (var round = 0; round < 2; round++)
         {
             balances.Refresh();
@@ -751,16 +752,40 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// taken back, under a contribution that every device holding the same sums names alike.
     /// </summary>
     /// <returns>What was taken back, by key, as changes of the sums.</returns>
-    private static Dictionary<string, long> KeepWithinTheMost(InventoryLedgerView view, ILedgerBalances balances)
+    /// <param name="livesFilled">The lives that this run filled against what the fold brought under other copies' chains.</param>
+    private static Dictionary<string, long> KeepWithinTheMost(
+        InventoryLedgerView view,
+        ILedgerBalances balances,
+        long livesFilled = 0
+    )
     {
         var takenBack = new Dictionary<string, long>();
         foreach (var key in balances.Keys)
             if (
                 balances.Most(key) is var most and < long.MaxValue
-                && view.TakeBackBeyond(key, most) is var taken and > 0
+                && view.TakeBackBeyond(key, most, key == LocalInventorySystem.KEY_LIVES ? livesFilled : 0)
+                    is var taken
+                        and > 0
             )
                 takenBack[key] = -taken;
         return takenBack;
+    }
+
+    /// <summary>
+    /// The lives that this run filled since the ledger here last took a merge in, as far as the fold brought lives given
+    /// back under other copies' chains: a fill that raced another copy's timer for the same lack, which the cap takes
+    /// back.
+    /// </summary>
+    private static long FilledAgainstTheFold(InventoryLedgerView view, ILedgerBalances balances)
+    {
+        var filled = balances.LivesGivenBack.FilledSinceMerge;
+        if (filled <= 0)
+            return 0;
+        long brought = 0;
+        foreach (var (contributor, change) in view.LastTaken)
+            if (LivesGivenBack.RunOfChain(contributor) is { } run && run != view.Me)
+                brought += Math.Max(0, change.GetValueOrDefault(LocalInventorySystem.KEY_LIVES));
+        return Math.Min(filled, brought);
     }
 
     /// <summary>

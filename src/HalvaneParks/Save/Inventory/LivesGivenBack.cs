@@ -70,6 +70,12 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
 
     public long Count => Base + Given;
 
+    /// <summary>
+    /// The lives that this run filled otherwise (bought, all filled, or given) since the ledger here last took a merge
+    /// in: the services hear of them with this run's net alone. Not kept with the save.
+    /// </summary>
+    public long FilledSinceMerge { get; set; }
+
     public bool IsRunning => Name.Length > 0 && !Ended;
 
     public LifeChain Copy()
@@ -85,6 +91,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     public void Take(LifeChain other)
     {
         (Name, Base, Given, Limit, Ended) = (other.Name, other.Base, other.Given, other.Limit, other.Ended);
+        FilledSinceMerge = other.FilledSinceMerge;
         Unwritten = [.. other.Unwritten.Select(earlier => earlier with { })];
         GivenUnder = [.. other.GivenUnder.Select(given => given with { })];
         Follow(other.Following);
@@ -471,6 +478,7 @@ public sealed class LivesGivenBack
     /// <param name="missing">The lives that the copy lacks of the cap once they are filled.</param>
     public void Filled(LifeChain chain, InventoryLedgerView? view, long lives, long missing)
     {
+        chain.FilledSinceMerge += Math.Max(0, lives);
         // One of no bound gives what the copy lacks, whatever filled it.
         if (lives <= 0 || UseOf(chain) is null || chain.Limit == long.MaxValue)
             return;
@@ -776,6 +784,9 @@ public sealed class LivesGivenBack
                 && !followed.Exists(each => each.Name == contributor && IsSameUse(each, view))
             )
                 owed -= change.GetValueOrDefault(key);
+            // What the cap took back of the run's fills, as its own copy tells: those fills paid nothing.
+            else if (InventoryLedgerView.RunTrimmed(contributor) == run)
+                owed += Math.Clamp(view.Known[contributor].Count, 0, MaxCount);
         return (long)Int128.Clamp(owed, 0, missing);
     }
 

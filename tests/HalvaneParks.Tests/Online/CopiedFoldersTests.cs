@@ -547,6 +547,49 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// A level lost on the laptop and merged. On the phone, a copy of the laptop's folder offline, a level lost and its
+    /// life given back by the clock, then another lost under a chain of its own; its merge, a contribution a request,
+    /// is cut short after the first or the second. The phone's losses go ahead of the life that repays one, though that
+    /// life alone leaves the services within the cap: ahead of them, it filled the laptop's own lack, and the losses,
+    /// once they came, read on the laptop as all owed under the phone's later chain, one more than the phone gives
+    /// there. Offline until every life is due, and once both merge each counts once: five, with nothing taken back.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_merge_cut_short_below_the_cap_sends_a_runs_losses_ahead_of_the_life_that_repays_one(int requests)
+    {
+        var perLife = TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife);
+        BootOnline("phone");
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("laptop");
+        var lives = Content.Get<LifeSystem>("lives");
+        Change(() => lives.TrySpendLife());
+        Assert.Null(Merge());
+        Restart(() => DeviceName = "phone");
+        lives = Content.Get<LifeSystem>("lives");
+        Change(() => lives.TrySpendLife());
+        PassTime(perLife + TimeSpan.FromMinutes(1));
+        Frame();
+        Assert.Equal(5, Resources.Life.Value);
+        Change(() => lives.TrySpendLife());
+
+        Content.Get<OnlineInventorySystem>("online_inventory").MaxContributorsPerMerge = 1;
+        GoOnline(sendThePark: false);
+        Backend.Faults.Pass("inventory/merge", times: requests);
+        Backend.Faults.Fail("");
+        Assert.NotNull(Merge());
+        Backend.Faults.Clear();
+        BootOnline("laptop");
+        BootOnline("phone");
+        Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        BootOnline("laptop");
+        Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        FiveOnBothOnceEveryLifeIsDue(perLife * 3, "phone", "laptop");
+    }
+
+    /// <summary>
     /// A level lost on the laptop, a copy of the phone's folder, and merged; the phone takes it in, loses two of its
     /// own, which its chain gives back before the laptop's, and is given a life. The life is the phone's own change,
     /// which the laptop reads from the phone's run as paying one of the phone's losses: so does the phone, whose chain

@@ -39,9 +39,6 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// </summary>
     private readonly HashSet<string> _shownAnew = [];
 
-    /// <summary>The most names that a run gives its chains of lives, as every copy's content sets it.</summary>
-    public int MostLifeNames { get; set; } = 8;
-
     /// <summary>The runs whose changes this one named at boot, as the files held them unnamed.</summary>
     private readonly HashSet<string> _inherited = [];
 
@@ -243,7 +240,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             var livesKey = LocalInventorySystem.KEY_LIVES;
             if (twice > 0)
                 change[livesKey] = change.GetValueOrDefault(livesKey) - twice;
-            TakeUpTheLives(view, balances, change, MostLifeNames);
+            TakeUpTheLives(view, balances, change);
             var givenBack = NameAlike(view, balances, out _);
             foreach (var (key, amount) in gift ?? [])
                 givenBack[key] = givenBack.GetValueOrDefault(key) + amount;
@@ -283,6 +280,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                 return false;
             }
             NoteShortfall(shortfallBefore, Shortfalls(view.Sum()));
+            balances.LivesGivenBack.FilledSinceMerge = 0;
             return true;
         }
         finally
@@ -715,8 +713,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     private static void TakeUpTheLives(
         InventoryLedgerView view,
         ILedgerBalances balances,
-        IReadOnlyDictionary<string, long> change,
-        int mostNames
+        IReadOnlyDictionary<string, long> change
     )
     {
         var key = LocalInventorySystem.KEY_LIVES;
@@ -738,7 +735,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         if (isUsedAgain)
             LivesGivenBack.FollowTheLaterUse(balances.LivesGivenBack, view, most - lives, missing);
         else
-            LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, missing, mostNames);
+            LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, missing);
     }
 
     /// <summary>
@@ -771,7 +768,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     )
     {
         using var changing = balances.Changing();
-        var takenBack = KeepWithinTheMost(view, balances);
+        var takenBack = KeepWithinTheMost(view, balances, isFold ? FilledAgainstTheFold(view, balances) : 0);
         for (var round = 0; round < 2; round++)
         {
             balances.Refresh();
@@ -806,16 +803,40 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// taken back, under a contribution that every device holding the same sums names alike.
     /// </summary>
     /// <returns>What was taken back, by key, as changes of the sums.</returns>
-    private static Dictionary<string, long> KeepWithinTheMost(InventoryLedgerView view, ILedgerBalances balances)
+    /// <param name="livesFilled">The lives that this run filled against what the fold brought under other copies' chains.</param>
+    private static Dictionary<string, long> KeepWithinTheMost(
+        InventoryLedgerView view,
+        ILedgerBalances balances,
+        long livesFilled = 0
+    )
     {
         var takenBack = new Dictionary<string, long>();
         foreach (var key in balances.Keys)
             if (
                 balances.Most(key) is var most and < long.MaxValue
-                && view.TakeBackBeyond(key, most) is var taken and > 0
+                && view.TakeBackBeyond(key, most, key == LocalInventorySystem.KEY_LIVES ? livesFilled : 0)
+                    is var taken
+                        and > 0
             )
                 takenBack[key] = -taken;
         return takenBack;
+    }
+
+    /// <summary>
+    /// The lives that this run filled since the ledger here last took a merge in, as far as the fold brought lives given
+    /// back under other copies' chains: a fill that raced another copy's timer for the same lack, which the cap takes
+    /// back.
+    /// </summary>
+    private static long FilledAgainstTheFold(InventoryLedgerView view, ILedgerBalances balances)
+    {
+        var filled = balances.LivesGivenBack.FilledSinceMerge;
+        if (filled <= 0)
+            return 0;
+        long brought = 0;
+        foreach (var (contributor, change) in view.LastTaken)
+            if (LivesGivenBack.RunOfChain(contributor) is { } run && run != view.Me)
+                brought += Math.Max(0, change.GetValueOrDefault(LocalInventorySystem.KEY_LIVES));
+        return Math.Min(filled, brought);
     }
 
     /// <summary>

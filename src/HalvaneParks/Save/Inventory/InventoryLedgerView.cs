@@ -465,7 +465,8 @@ public sealed class InventoryLedgerView(
     /// server's amounts within their bounds: none beyond the most that a balance may hold, as the lives' cap, and of
     /// those, the one that leaves the lowest amount the highest. What a spending took from the others then never goes
     /// ahead of them, and lives given back never go ahead of the losses that they repay: alone on the server, they
-    /// would stand beyond the cap, and another device would take them back.
+    /// would stand beyond the cap, and another device would take them back, or, within it, fill a lack of that device's
+    /// own, which then reads the losses as owed in full under the run's later chain.
     /// </summary>
     /// <param name="highest">The most that each balance may hold; none is bounded where it is not given.</param>
     public Dictionary<string, InventoryContribution> MissingFrom(
@@ -501,10 +502,31 @@ public sealed class InventoryLedgerView(
         }
         var amounts = new Dictionary<string, long>(ledger.Resources);
         var chosen = new Dictionary<string, InventoryContribution>();
+        // Lives that a chain gives back go after the losses of its run that they repay, where those leave every amount
+        // at none or above: cut short between the two, another device would read the lives as filling a lack of its
+        // own, and the losses, once they came, as all owed under the run's latest chain.
+        var changes = new Dictionary<string, Dictionary<string, long>>();
+        foreach (var (sent, change) in candidates)
+        foreach (var contributor in sent.Keys)
+            changes.TryAdd(contributor, change);
+        bool WaitsForItsLosses(
+            (Dictionary<string, InventoryContribution> Sent, Dictionary<string, long> Change) life
+        ) =>
+            life.Sent.Keys.Any(contributor =>
+                LivesGivenBack.RunOfChain(contributor) is { } run
+                && !chosen.ContainsKey(run)
+                && changes.GetValueOrDefault(run) is { } losses
+                && losses.Any(lowered => lowered.Value < 0 && life.Change.GetValueOrDefault(lowered.Key) > 0)
+                && LowestAfter(amounts, losses) >= 0
+            );
         while (chosen.Count < most && candidates.Count > 0)
         {
             var best = candidates.MaxBy(candidate =>
-                (-BeyondAfter(amounts, candidate.Change, highest), LowestAfter(amounts, candidate.Change))
+                (
+                    -BeyondAfter(amounts, candidate.Change, highest),
+                    WaitsForItsLosses(candidate) ? 0 : 1,
+                    LowestAfter(amounts, candidate.Change)
+                )
             );
             // One that would go below zero or beyond the most waits for the next request, once nothing better is left.
             if (
@@ -587,7 +609,11 @@ public sealed class InventoryLedgerView(
     /// back the same under the same name and count, and the services count it once however many send it.
     /// </summary>
     /// <returns>What it took back; 0 for a sum within the most.</returns>
-    public long TakeBackBeyond(string key, long most)
+    /// <param name="filledHere">
+    /// What this run filled of the key since the ledger here last took a merge in, against what the merge brought: what
+    /// the take-back trims of those fills goes under the take-back's name and this run's (<see cref="RunTrimmed"/>).
+    /// </param>
+    public long TakeBackBeyond(string key, long most, long filledHere = 0)
     {
         var beyond = _sums.GetValueOrDefault(key) - most;
         if (beyond <= 0)
@@ -598,12 +624,29 @@ public sealed class InventoryLedgerView(
             return 0;
         var taken = (long)Int128.Min(beyond, long.MaxValue);
         Set(name, new(1, new Dictionary<string, long> { [key] = -taken }));
+        if (Math.Min(taken, filledHere) is var trimmed and > 0)
+            Set(name + TrimmedMark + Me, new(trimmed, new Dictionary<string, long>()));
         Trace.Log(
             SaveSyncSystem.Tag,
             $"OnlineInventorySystem - The ledger held {taken} {key} beyond the {most} that the rules allow, as copies of the park each gave the same back: taken back as {name}"
         );
         return taken;
     }
+
+    /// <summary>Between a take-back's name and the run's whose fills it trimmed.</summary>
+    private const char TrimmedMark = '.';
+
+    /// <summary>
+    /// The run whose fills the take-back beyond the most trimmed, by as many as the contribution's count, as that run's
+    /// copy told it, which alone knows its fills apart from its losses: the run's net holds both. The contribution holds
+    /// nothing, so earlier versions, to which it is one of no run, count nothing of it. Null for any other contribution.
+    /// </summary>
+    public static string? RunTrimmed(string contributor) =>
+        contributor.StartsWith(BeyondTheMostPrefix, StringComparison.Ordinal)
+        && contributor.IndexOf(TrimmedMark) is var mark and > 0
+        && mark < contributor.Length - 1
+            ? contributor[(mark + 1)..]
+            : null;
 
     /// <summary>
     /// The SHA-256 digest of the key, the most and each contribution to the key with its amount, a line each, in the

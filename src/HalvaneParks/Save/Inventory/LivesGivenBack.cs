@@ -50,10 +50,10 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     public List<KeptChain> Later { get; private set; } = [];
 
     /// <summary>
-    /// The other runs' chains that this copy's timer gave lives back under, the few latest, by name and base: a loss
-    /// that another run adds to its chain running writes nothing of the chain, so where this copy gave under it further
-    /// than that run did, the merge that brings the loss carries no word of the chain, and this tells it from the
-    /// latest chain of a run that found no name free. Earlier versions skip them.
+    /// The other runs' chains that this copy's timer gave lives back under, the few latest, by name and base. A version
+    /// in which a run that found no name free gave its lives back as its own reads them to tell the chain that another
+    /// run's loss was added to from such a run's latest; this one takes every run's latest up, and keeps them for such a
+    /// version. Earlier versions skip them.
     /// </summary>
     [Stored]
     public List<KeptChain> GivenUnder { get; private set; } = [];
@@ -70,6 +70,12 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
 
     public long Count => Base + Given;
 
+    /// <summary>
+    /// The lives that this run filled otherwise (bought, all filled, or given) since the ledger here last took a merge
+    /// in: the services hear of them with this run's net alone. Not kept with the save.
+    /// </summary>
+    public long FilledSinceMerge { get; set; }
+
     public bool IsRunning => Name.Length > 0 && !Ended;
 
     public LifeChain Copy()
@@ -85,6 +91,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     public void Take(LifeChain other)
     {
         (Name, Base, Given, Limit, Ended) = (other.Name, other.Base, other.Given, other.Limit, other.Ended);
+        FilledSinceMerge = other.FilledSinceMerge;
         Unwritten = [.. other.Unwritten.Select(earlier => earlier with { })];
         GivenUnder = [.. other.GivenUnder.Select(given => given with { })];
         Follow(other.Following);
@@ -179,7 +186,7 @@ public sealed class LivesGivenBack
     /// <summary>Tells what a save held that is left out, also in a player's build.</summary>
     private static readonly ILogger Logger = Logging.GetLogger("LivesGivenBack");
 
-    /// <summary>The most names that one run gives its chains; a run that needs more gives its lives back as its own.</summary>
+    /// <summary>The most names that one run gives its chains; a run that needs more goes on under its latest.</summary>
     public int MostNames { get; set; } = 8;
 
     /// <summary>
@@ -395,7 +402,7 @@ public sealed class LivesGivenBack
         }
         if (FreeName(view, me, now) is { } use)
             BeginUnder(use, chain, view, me, cap);
-        else
+        else if (!GoOnUnderTheLatest(chain, view, limit: long.MaxValue))
             SetAside(chain);
     }
 
@@ -424,11 +431,41 @@ public sealed class LivesGivenBack
             .. chain.IsRunning && chain.Given < chain.Limit ? [KeptChain.Of(chain)] : Array.Empty<KeptChain>(),
             .. chain.Following,
         ];
-        if (following.Count > MostFollowing || FreeName(view, me, now) is not { } use)
+        if (following.Count > MostFollowing)
             return;
-        BeginUnder(use, chain, view, me, cap);
-        chain.Limit = 1;
+        if (FreeName(view, me, now) is { } use)
+        {
+            BeginUnder(use, chain, view, me, cap);
+            chain.Limit = 1;
+        }
+        else if (!GoOnUnderTheLatest(chain, view, limit: null))
+            return;
         chain.Follow(following);
+    }
+
+    /// <summary>
+    /// No name of this run's is free: its latest chain, the one of the highest base, runs again for the lives lost
+    /// since, from the count that it reached here or in the ledger, as every other copy that takes the run's losses in
+    /// takes that chain up for them. The chain running, another's, is set aside.
+    /// </summary>
+    /// <param name="limit">The most that it gives; null for one more than it gave, for the loss alone.</param>
+    /// <returns>Whether the run began any chain to go on under.</returns>
+    private bool GoOnUnderTheLatest(LifeChain chain, InventoryLedgerView? view, long? limit)
+    {
+        if (_names.MaxBy(used => used.Base) is not { } latest)
+            return false;
+        bool IsLatest(KeptChain each) => each.Name == latest.Name && each.Base == latest.Base;
+        var given = chain
+            .Unwritten.Where(IsLatest)
+            .Select(earlier => earlier.Given)
+            .Append(IsLatest(chain) ? chain.Given : 0)
+            .Append(view is null ? 0 : Held(new() { Name = latest.Name, Base = latest.Base }, view))
+            .Max();
+        SetAside(chain);
+        chain.Unwritten.RemoveAll(IsLatest);
+        (chain.Name, chain.Base, chain.Given, chain.Limit) = (latest.Name, latest.Base, given, limit ?? given + 1);
+        latest.EndedAt = null;
+        return true;
     }
 
     /// <summary>
@@ -441,6 +478,7 @@ public sealed class LivesGivenBack
     /// <param name="missing">The lives that the copy lacks of the cap once they are filled.</param>
     public void Filled(LifeChain chain, InventoryLedgerView? view, long lives, long missing)
     {
+        chain.FilledSinceMerge += Math.Max(0, lives);
         // One of no bound gives what the copy lacks, whatever filled it.
         if (lives <= 0 || UseOf(chain) is null || chain.Limit == long.MaxValue)
             return;
@@ -562,13 +600,11 @@ public sealed class LivesGivenBack
     /// </summary>
     /// <param name="taken">What the merge took in of each contribution, by contributor.</param>
     /// <param name="missing">The lives that this copy lacks of the cap once the merge is taken in.</param>
-    /// <param name="mostNames">The most names that a run gives its chains (<see cref="MostNames"/>).</param>
     public static void TakeUp(
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        long missing,
-        int mostNames = 8
+        long missing
     )
     {
         if (missing <= 0)
@@ -594,24 +630,10 @@ public sealed class LivesGivenBack
                         .FirstOrDefault()
                 )
             )
-            // Written under since this copy last merged; the one that it runs, that follows, or that its timer gave under,
-            // as a loss that the other run adds to its chain running writes nothing of it; or one held at its base, none
-            // given under it yet, as a merge that took the chain in before the loss leaves it, whose name, never settled,
-            // is not used again; or the latest of a run whose names the ledger holds fewer of than a run gives: that run
-            // had a name free, so a loss that began no chain of its own, written with it, went to its chain running, its
-            // latest. A chain that ended long before, as the latest of a run that then found no name free, holds none of
-            // the lives lost since.
-            .Where(loss =>
-                loss.Latest.Key is { } name
-                && (
-                    taken.ContainsKey(name)
-                    || loss.Latest.Value.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) == 0
-                    || chain.Name == name && chain.Base == BaseOf(loss.Latest.Value)
-                    || chain.GivenUnder.Exists(given => given.Name == name && given.Base == BaseOf(loss.Latest.Value))
-                    || chain.Following.Exists(then => then.Name == name && then.Base == BaseOf(loss.Latest.Value))
-                    || view.ChainsOf(loss.Run).Count < mostNames
-                )
-            )
+            // A loss that began no chain of the run's own, written with it, went to its chain running, its latest; and a
+            // run that finds no name free goes on under its latest too (see GoOnUnderTheLatest): so whatever this copy
+            // wrote or gave under since, the latest holds the run's losses since it began.
+            .Where(loss => loss.Latest.Key is not null)
             .ToList();
         // A run that the next run on its folder followed, the lives full there since (see FilledAfter), owes with that
         // one, and with those that followed it in turn: the fills there paid its losses as they paid theirs, and the
@@ -781,6 +803,9 @@ public sealed class LivesGivenBack
                 && !followed.Exists(each => each.Name == contributor && IsSameUse(each, view))
             )
                 owed -= change.GetValueOrDefault(key);
+            // What the cap took back of the run's fills, as its own copy tells: those fills paid nothing.
+            else if (InventoryLedgerView.RunTrimmed(contributor) is { } trimmed && runs.Contains(trimmed))
+                owed += Math.Clamp(view.Known[contributor].Count, 0, MaxCount);
         return (long)Int128.Clamp(owed, 0, missing);
     }
 

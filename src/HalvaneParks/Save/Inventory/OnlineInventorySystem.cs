@@ -262,7 +262,6 @@ public sealed class OnlineInventorySystem : DataAsset
     private bool TakeIn(InventoryLedgerView view, InventoryLedger ledger, LocalInventorySystem local)
     {
         _local = local;
-        _device.MostLifeNames = _mostLifeNames;
         return _device.TakeIn(view, ledger, BalancesOf(local), () => Remember(view, ledger.Resources));
     }
 

@@ -1069,6 +1069,94 @@ public sealed class LivesGivenBackTests
         Assert.Equal((limit, 1L), (chain.Limit, chain.Following.Single().Limit));
     }
 
+    /// <summary>
+    /// The desk's run was killed three lives down, never having sent them; the next run on the desk's folder ran its
+    /// chain, filled the lives, lost three of its own, got two back by time, bought one and lost one again. The laptop,
+    /// a life down of its own, takes it all in at once. Where the ledger says that the desk's folder was full while the
+    /// next run ran the killed run's chain, the fill paid the killed run's losses there: the two runs owe together, and
+    /// the next run's latest chain follows the laptop's own for the one life that the desk's folder lacks, as the desk
+    /// gives it. Without that word the fill reads as paying the next run's own losses, and the killed run's chain owes
+    /// all that the laptop lacks; so too where a copy of the killed run's folder went on under its name since, losing
+    /// another life there, which no fill on the desk paid.
+    /// </summary>
+    [Theory]
+    [InlineData("said", "lifelaptop.0", 1L, "lifenext.1 0..1")]
+    [InlineData("not said", "lifekilled.0", 2L, "")]
+    [InlineData("said, the killed run gone on elsewhere", "lifekilled.0", 2L, "")]
+    public void A_fill_after_the_run_before_pays_its_losses_where_the_ledger_says_the_folder_was_full_since(
+        string word,
+        string name,
+        long limit,
+        string then
+    )
+    {
+        var chain = new LifeChain { Name = "lifelaptop.0", Base = 5 };
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["laptop"] = new(1, new Dictionary<string, long> { [Lives] = 4 }),
+                ["lifelaptop.0"] = new(5, new Dictionary<string, long> { [Lives] = 0 }),
+            }
+        );
+        var brought = new (string Name, long Count, long Lives)[]
+        {
+            word.EndsWith("elsewhere", StringComparison.Ordinal) ? ("killed", 4, -4) : ("killed", 3, -3),
+            ("lifekilled.0", 5, 0),
+            ("next", 6, 0),
+            ("lifenext.0", 7, 2),
+            ("lifenext.1", 12, 0),
+        };
+        if (word.StartsWith("said", StringComparison.Ordinal))
+            brought = [.. brought, (LivesGivenBack.FollowedName("killed", "next"), LivesGivenBack.FollowedCount(3), 0)];
+        foreach (var (contributor, count, lives) in brought)
+            view.Put(contributor, new(count, lives == 0 ? [] : new Dictionary<string, long> { [Lives] = lives }));
+        var taken = brought.ToDictionary(
+            change => change.Name,
+            change => new Dictionary<string, long> { [Lives] = change.Lives }
+        );
+
+        LivesGivenBack.TakeUp(chain, view, taken, missing: 2);
+
+        Assert.Equal((name, 0L, limit), (chain.Name, chain.Given, chain.Limit));
+        Assert.Equal(
+            then,
+            string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
+        );
+    }
+
+    /// <summary>
+    /// The next run on the desk's folder finds its lives full: the ledger is to say that the desk's folder was full
+    /// since, only where the chain running is the run before's and still owes lives that no timer gave.
+    /// </summary>
+    [Theory]
+    [InlineData("the run before's, owing", 1, 0, "desk")]
+    [InlineData("the run before's, all given", 3, 0, null)]
+    [InlineData("the run before's, all given on another copy", 1, 3, null)]
+    [InlineData("another copy's, owing", 1, 0, null)]
+    public void A_folder_full_again_says_so_where_the_chain_of_the_run_before_still_owed(
+        string running,
+        long given,
+        long givenElsewhere,
+        string? said
+    )
+    {
+        var name = running.StartsWith("another", StringComparison.Ordinal) ? "lifephone.0" : "lifedesk.0";
+        var chain = new LifeChain
+        {
+            Name = name,
+            Base = 5,
+            Given = given,
+            Limit = 3,
+        };
+        var view = new InventoryLedgerView(
+            "next",
+            new() { [name] = new(5 + givenElsewhere, new Dictionary<string, long> { [Lives] = givenElsewhere }) }
+        );
+
+        Assert.Equal(said, LivesGivenBack.FilledAfter(chain, view, before: ["desk"]));
+    }
+
     /// <summary>A chain of the desk's, as it follows another's on the laptop.</summary>
     private static KeptChain TheDesks(string name, long at, long given, long limit) =>
         new()

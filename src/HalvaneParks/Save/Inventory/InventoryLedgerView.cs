@@ -35,6 +35,8 @@ public sealed class InventoryLedgerView(
     /// </summary>
     private readonly Dictionary<string, List<string>> _chains = ChainsByRun(known.Keys);
 
+    private readonly Dictionary<string, List<string>> _followers = FollowersByRun(known.Keys);
+
     /// <summary>
     /// The backend's changes, each a purchase or a gift of its own, in the order of their names, kept as contributors
     /// come: what unlimited lives go under is looked up among them, not among every run that the ledger holds.
@@ -86,6 +88,12 @@ public sealed class InventoryLedgerView(
     /// <summary>The contributors that are chains of lives that the run given began (<see cref="LivesGivenBack.RunOfChain"/>).</summary>
     public IReadOnlyList<string> ChainsOf(string run) => _chains.GetValueOrDefault(run) ?? [];
 
+    /// <summary>
+    /// The runs that the ledger's words say followed the run given on its folder with the lives full since
+    /// (<see cref="LivesGivenBack.FollowedName"/>).
+    /// </summary>
+    public IReadOnlyList<string> FollowersOf(string run) => _followers.GetValueOrDefault(run) ?? [];
+
     public Dictionary<string, long> Sum() => _sums.ToDictionary(sum => sum.Key, sum => (long)sum.Value);
 
     /// <summary>The contributors whose contribution changed here since the last call.</summary>
@@ -110,7 +118,10 @@ public sealed class InventoryLedgerView(
         if (!isKnown && IsBackendChange(contributor))
             _backendChanges.Add(contributor);
         if (!isKnown)
+        {
             AddChain(_chains, contributor);
+            AddFollower(_followers, contributor);
+        }
         if (_bucketDigests.Length == 0)
             return;
         var bucket = LedgerDigest.BucketOf(contributor, _bucketDigests.Length);
@@ -223,6 +234,23 @@ public sealed class InventoryLedgerView(
         if (!chains.TryGetValue(run, out var names))
             chains[run] = names = [];
         names.Add(contributor);
+    }
+
+    private static Dictionary<string, List<string>> FollowersByRun(IEnumerable<string> contributors)
+    {
+        var followers = new Dictionary<string, List<string>>();
+        foreach (var contributor in contributors)
+            AddFollower(followers, contributor);
+        return followers;
+    }
+
+    private static void AddFollower(Dictionary<string, List<string>> followers, string contributor)
+    {
+        if (LivesGivenBack.Followed(contributor) is not var (before, next))
+            return;
+        if (!followers.TryGetValue(before, out var runs))
+            followers[before] = runs = [];
+        runs.Add(next);
     }
 
     private static Dictionary<string, Int128> SumsOf(IEnumerable<InventoryContribution> contributions)

@@ -567,6 +567,10 @@ public sealed class LivesGivenBack
     /// <summary>Whether the contribution is of a chain that the run given began.</summary>
     private static bool IsChainOf(string contributor, string run) => RunOfChain(contributor) == run;
 
+    /// <summary>Whether the contribution is of a chain that one of the runs given began.</summary>
+    private static bool IsChainOf(string contributor, IReadOnlyCollection<string> runs) =>
+        RunOfChain(contributor) is { } run && runs.Contains(run);
+
     /// <summary>
     /// The run that began the chain of lives that the contribution is of, its name the prefix, the run's and a number
     /// after the last dot; null for a contribution of no chain.
@@ -630,23 +634,38 @@ public sealed class LivesGivenBack
             // run that finds no name free goes on under its latest too (see GoOnUnderTheLatest): so whatever this copy
             // wrote or gave under since, the latest holds the run's losses since it began.
             .Where(loss => loss.Latest.Key is not null)
-            .Select(loss => (loss.Run, loss.Latest, Owed: Owed(chain, view, taken, loss.Run, missing)))
+            .ToList();
+        // A run that the next run on its folder followed, the lives full there since (see FilledAfter), owes with that
+        // one, and with those that followed it in turn: the fills there paid its losses as they paid theirs, and the
+        // chain of the latest of them that this merge takes up gives the rest, as that folder does.
+        var folders = candidates
+            .Select(loss => (Loss: loss, Path: FollowersOnTheFolder(view, taken, loss.Run)))
+            .GroupBy(each => each.Path[^1])
+            .Select(folder => folder.OrderBy(each => each.Path.Count).ToList())
+            .ToList();
+        var owedBy = folders
+            .Select(folder =>
+                (folder[0].Loss.Run, folder[0].Loss.Latest, Runs: folder.SelectMany(each => each.Path).ToHashSet())
+            )
+            .Select(folder =>
+                (folder.Run, folder.Latest, folder.Runs, Owed: Owed(chain, view, taken, folder.Runs, missing))
+            )
             .ToList();
         // A copy full before the merge lacks only what the merge brought: where one run's latest chain alone is taken
         // up, every life lacking is that chain's, whatever the run's gains read as paying.
         Int128 brought = 0;
         foreach (var change in taken.Values)
             brought -= change.GetValueOrDefault(LocalInventorySystem.KEY_LIVES);
-        if (candidates.Count == 1 && missing - brought <= 0)
-            candidates[0] = candidates[0] with { Owed = missing };
-        var owing = candidates
+        if (owedBy.Count == 1 && missing - brought <= 0)
+            owedBy[0] = owedBy[0] with { Owed = missing };
+        var owing = owedBy
             .Where(loss => loss.Owed > 0)
             .OrderByDescending(loss => loss.Owed)
             .ThenBy(loss => loss.Run, StringComparer.Ordinal)
             .ToList();
-        var takenUp = owing.Select(loss => loss.Run).ToHashSet();
-        foreach (var (run, (name, held), owed) in owing)
-            TakeUp(chain, view, takenUp, run, name, held, more: owed, missing);
+        var takenUp = owing.SelectMany(loss => loss.Runs).ToHashSet();
+        foreach (var (_, (name, held), runs, owed) in owing)
+            TakeUp(chain, view, takenUp, runs, name, held, more: owed, missing);
     }
 
     /// <summary>One other run's latest chain taken up, for what it owes here.</summary>
@@ -656,7 +675,7 @@ public sealed class LivesGivenBack
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlySet<string> takenUp,
-        string run,
+        IReadOnlyCollection<string> runs,
         string name,
         InventoryContribution held,
         long more,
@@ -673,11 +692,11 @@ public sealed class LivesGivenBack
         // The run's chains that follow, the latest or earlier ones, give way to the latest in the place of the first:
         // what they owed is in what it owes.
         var following = chain.Following;
-        var place = following.FindIndex(then => IsChainOf(then.Name, run));
-        foreach (var then in following.Where(then => IsChainOf(then.Name, run)))
+        var place = following.FindIndex(then => IsChainOf(then.Name, runs));
+        foreach (var then in following.Where(then => IsChainOf(then.Name, runs)))
             if (then.Name == latest.Name && then.Base == latest.Base)
                 latest.Given = Math.Max(latest.Given, then.Given);
-        following.RemoveAll(then => IsChainOf(then.Name, run));
+        following.RemoveAll(then => IsChainOf(then.Name, runs));
         if (chain.Name == name && chain.Base == latest.Base)
         {
             // Its lives lost since are given back here too, and those that it gave back since are given here.
@@ -685,12 +704,12 @@ public sealed class LivesGivenBack
             chain.Limit = chain.Given + more;
             chain.Ended = false;
         }
-        else if (place >= 0 && !IsChainOf(chain.Name, run))
+        else if (place >= 0 && !IsChainOf(chain.Name, runs))
             following.Insert(place, latest with { Limit = latest.Given + more });
         else if (
             (chain.IsRunning && chain.Given < chain.Limit || following.Count > 0)
             && missing > more
-            && !IsChainOf(chain.Name, run)
+            && !IsChainOf(chain.Name, runs)
         )
         {
             // This copy's own lives lost go on under its chain, those of the others that follow under theirs, and this
@@ -763,7 +782,7 @@ public sealed class LivesGivenBack
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        string run,
+        IReadOnlyCollection<string> runs,
         long missing
     )
     {
@@ -771,7 +790,7 @@ public sealed class LivesGivenBack
         var followed = chain
             .Following.Select(then => then.AsChain())
             .Prepend(chain)
-            .Where(each => each.Name.Length > 0 && IsChainOf(each.Name, run))
+            .Where(each => each.Name.Length > 0 && IsChainOf(each.Name, runs))
             .ToList();
         // Each in full, and only the sum kept to what the copy lacks: that lack already holds what the run bought, which
         // would otherwise pay its losses twice.
@@ -780,15 +799,88 @@ public sealed class LivesGivenBack
             owed += Math.Clamp(each.Limit - Math.Max(each.Given, Held(each, view)), 0, MaxCount);
         foreach (var (contributor, change) in taken)
             if (
-                (contributor == run || IsChainOf(contributor, run))
+                (runs.Contains(contributor) || IsChainOf(contributor, runs))
                 && !followed.Exists(each => each.Name == contributor && IsSameUse(each, view))
             )
                 owed -= change.GetValueOrDefault(key);
             // What the cap took back of the run's fills, as its own copy tells: those fills paid nothing.
-            else if (InventoryLedgerView.RunTrimmed(contributor) == run)
+            else if (InventoryLedgerView.RunTrimmed(contributor) is { } trimmed && runs.Contains(trimmed))
                 owed += Math.Clamp(view.Known[contributor].Count, 0, MaxCount);
         return (long)Int128.Clamp(owed, 0, missing);
     }
+
+    /// <summary>
+    /// The name of the word that a run leaves in the ledger where its lives were full while it ran the chain of the run
+    /// before on its folder, which still owed lives (<see cref="FilledAfter"/>). It holds nothing, so the sums and every
+    /// version that knows no such word read the ledger as before.
+    /// </summary>
+    public static string FollowedName(string before, string next) => $"{AfterPrefix}{before}.{next}";
+
+    private const string AfterPrefix = "after";
+
+    /// <summary>The two runs that a word names (<see cref="FollowedName"/>); null for a contribution of none.</summary>
+    public static (string Before, string Next)? Followed(string contributor)
+    {
+        if (!contributor.StartsWith(AfterPrefix, StringComparison.Ordinal))
+            return null;
+        var dot = contributor.IndexOf('.', AfterPrefix.Length);
+        return dot > AfterPrefix.Length && dot < contributor.Length - 1
+            ? (contributor[AfterPrefix.Length..dot], contributor[(dot + 1)..])
+            : null;
+    }
+
+    /// <summary>
+    /// The word's count: one above the count of the run before's contribution in the ledger that the next run booted
+    /// on. A copy of that folder made before the boot may go on under the run before's name, and its later losses are
+    /// none that the next run's fill paid: the word then no longer holds.
+    /// </summary>
+    public static long FollowedCount(long countBefore) => countBefore + 1;
+
+    /// <summary>
+    /// The run given and those that followed it on its folder in turn with the lives full since, as the ledger says
+    /// (<see cref="FollowedName"/>), of the runs that the merge brought: the latest last. A word holds as long as the
+    /// ledger holds the run before's contribution at the count that it was said at.
+    /// </summary>
+    private static List<string> FollowersOnTheFolder(
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken,
+        string run
+    )
+    {
+        List<string> path = [run];
+        while (path.Count <= MostFollowing)
+        {
+            var before = path[^1];
+            var count = FollowedCount(view.Known.GetValueOrDefault(before)?.Count ?? 0);
+            var next = view.FollowersOf(before)
+                .FirstOrDefault(next =>
+                    !path.Contains(next)
+                    && taken.ContainsKey(next)
+                    && view.Known[FollowedName(before, next)].Count == count
+                );
+            if (next is null)
+                break;
+            path.Add(next);
+        }
+        return path;
+    }
+
+    /// <summary>
+    /// The lives are full while the chain running is one that a run before this one on this folder began, and it still
+    /// owes lives that no timer gave: lives filled here otherwise paid them, which this run's contribution holds as its
+    /// own. The run before, for the ledger to say so (<see cref="FollowedName"/>); null for none. A copy that takes the
+    /// two runs' losses in then reads the fill against both, as this folder did, and not against this run's own alone.
+    /// </summary>
+    /// <param name="before">The runs before this one on this folder, as the ledger that it booted on tells them.</param>
+    public static string? FilledAfter(LifeChain chain, InventoryLedgerView view, IReadOnlyCollection<string> before) =>
+        chain.IsRunning
+        && RunOfChain(chain.Name) is { } run
+        && run != view.Me
+        && before.Contains(run)
+        && !run.Contains('.', StringComparison.Ordinal)
+        && Math.Max(chain.Given, Held(chain, view)) < chain.Limit
+            ? run
+            : null;
 
     /// <summary>Whether the ledger holds the chain's name at the chain's base.</summary>
     private static bool IsSameUse(LifeChain chain, InventoryLedgerView view) =>

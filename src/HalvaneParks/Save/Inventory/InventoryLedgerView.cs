@@ -33,9 +33,13 @@ public sealed class InventoryLedgerView(
     /// know them, kept as contributors come: a merge that takes another copy's losses in looks up that run's chains,
     /// which cost what that run has, not what the ledger holds.
     /// </summary>
-    private readonly Dictionary<string, List<string>> _chains = ChainsByRun(known.Keys);
+    private readonly Dictionary<string, List<string>> _chains = ByRun(known.Keys, ChainOf);
 
-    private readonly Dictionary<string, List<string>> _followers = FollowersByRun(known.Keys);
+    /// <summary>
+    /// The runs that followed each on its folder with the lives full since, as the ledger's words say, kept as
+    /// contributors come, as the chains are.
+    /// </summary>
+    private readonly Dictionary<string, List<string>> _followers = ByRun(known.Keys, FollowerOf);
 
     /// <summary>
     /// The backend's changes, each a purchase or a gift of its own, in the order of their names, kept as contributors
@@ -119,8 +123,8 @@ public sealed class InventoryLedgerView(
             _backendChanges.Add(contributor);
         if (!isKnown)
         {
-            AddChain(_chains, contributor);
-            AddFollower(_followers, contributor);
+            Add(_chains, ChainOf(contributor));
+            Add(_followers, FollowerOf(contributor));
         }
         if (_bucketDigests.Length == 0)
             return;
@@ -219,38 +223,35 @@ public sealed class InventoryLedgerView(
         public IEnumerable<InventoryContribution> Values => this.Select(entry => entry.Value);
     }
 
-    private static Dictionary<string, List<string>> ChainsByRun(IEnumerable<string> contributors)
+    /// <summary>A contributor's place in the index of each run's chains: the run that began it, and its name.</summary>
+    private static (string Run, string Entry)? ChainOf(string contributor) =>
+        LivesGivenBack.RunOfChain(contributor) is { } run ? (run, contributor) : null;
+
+    /// <summary>
+    /// A contributor's place in the index of the runs that followed each on its folder: the run before, and the one
+    /// that followed it.
+    /// </summary>
+    private static (string Run, string Entry)? FollowerOf(string contributor) =>
+        LivesGivenBack.Followed(contributor) is var (before, next) ? (before, next) : null;
+
+    private static Dictionary<string, List<string>> ByRun(
+        IEnumerable<string> contributors,
+        Func<string, (string Run, string Entry)?> placeOf
+    )
     {
-        var chains = new Dictionary<string, List<string>>();
+        var index = new Dictionary<string, List<string>>();
         foreach (var contributor in contributors)
-            AddChain(chains, contributor);
-        return chains;
+            Add(index, placeOf(contributor));
+        return index;
     }
 
-    private static void AddChain(Dictionary<string, List<string>> chains, string contributor)
+    private static void Add(Dictionary<string, List<string>> index, (string Run, string Entry)? place)
     {
-        if (LivesGivenBack.RunOfChain(contributor) is not { } run)
+        if (place is not var (run, entry))
             return;
-        if (!chains.TryGetValue(run, out var names))
-            chains[run] = names = [];
-        names.Add(contributor);
-    }
-
-    private static Dictionary<string, List<string>> FollowersByRun(IEnumerable<string> contributors)
-    {
-        var followers = new Dictionary<string, List<string>>();
-        foreach (var contributor in contributors)
-            AddFollower(followers, contributor);
-        return followers;
-    }
-
-    private static void AddFollower(Dictionary<string, List<string>> followers, string contributor)
-    {
-        if (LivesGivenBack.Followed(contributor) is not var (before, next))
-            return;
-        if (!followers.TryGetValue(before, out var runs))
-            followers[before] = runs = [];
-        runs.Add(next);
+        if (!index.TryGetValue(run, out var entries))
+            index[run] = entries = [];
+        entries.Add(entry);
     }
 
     private static Dictionary<string, Int128> SumsOf(IEnumerable<InventoryContribution> contributions)

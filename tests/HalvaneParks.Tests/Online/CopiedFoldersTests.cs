@@ -527,15 +527,7 @@ public sealed class CopiedFoldersTests : OnlineTest
         Frame();
         Assert.Equal(5, Resources.Life.Value);
 
-        Content.Get<OnlineInventorySystem>("online_inventory").MaxContributorsPerMerge = 1;
-        GoOnline(sendThePark: false);
-        Backend.Faults.Pass("inventory/merge", times: 2);
-        // Then the network goes, the park's upload with it.
-        Backend.Faults.Fail("");
-        Assert.NotNull(Merge());
-        Backend.Faults.Clear();
-        BootOnline("laptop");
-        BootOnline("phone");
+        MergeCutShortThenBothMerge(requests: 2);
 
         Assert.Equal((5, 5L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
         BootOnline("laptop");
@@ -544,6 +536,59 @@ public sealed class CopiedFoldersTests : OnlineTest
             Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Keys,
             name => name.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
         );
+    }
+
+    /// <summary>
+    /// A level lost on the laptop and merged. On the phone, a copy of the laptop's folder offline, a level lost and its
+    /// life given back by the clock, then another lost under a chain of its own; its merge, a contribution a request,
+    /// is cut short after the first or the second. The phone's losses go ahead of the life that repays one, though that
+    /// life alone leaves the services within the cap: ahead of them, it filled the laptop's own lack, and the losses,
+    /// once they came, read on the laptop as all owed under the phone's later chain, one more than the phone gives
+    /// there. Offline until every life is due, and once both merge each counts once: five, with nothing taken back.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_merge_cut_short_below_the_cap_sends_a_runs_losses_ahead_of_the_life_that_repays_one(int requests)
+    {
+        var perLife = TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife);
+        BootOnline("phone");
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("laptop");
+        var lives = Content.Get<LifeSystem>("lives");
+        Change(() => lives.TrySpendLife());
+        Assert.Null(Merge());
+        Restart(() => DeviceName = "phone");
+        lives = Content.Get<LifeSystem>("lives");
+        Change(() => lives.TrySpendLife());
+        PassTime(perLife + TimeSpan.FromMinutes(1));
+        Frame();
+        Assert.Equal(5, Resources.Life.Value);
+        Change(() => lives.TrySpendLife());
+
+        MergeCutShortThenBothMerge(requests);
+        Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        BootOnline("laptop");
+        Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        FiveOnBothOnceEveryLifeIsDue(perLife * 3, "phone", "laptop");
+    }
+
+    /// <summary>
+    /// The phone's merge, a contribution a request, is cut short once the services have answered so many requests; then
+    /// the laptop merges, and the phone sends the rest.
+    /// </summary>
+    private void MergeCutShortThenBothMerge(int requests)
+    {
+        Content.Get<OnlineInventorySystem>("online_inventory").MaxContributorsPerMerge = 1;
+        GoOnline(sendThePark: false);
+        Backend.Faults.Pass("inventory/merge", times: requests);
+        // Then the network goes, the park's upload with it.
+        Backend.Faults.Fail("");
+        Assert.NotNull(Merge());
+        Backend.Faults.Clear();
+        BootOnline("laptop");
+        BootOnline("phone");
     }
 
     /// <summary>

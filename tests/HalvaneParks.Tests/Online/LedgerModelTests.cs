@@ -656,7 +656,10 @@ public sealed class LedgerModelTests
                 if (LivesCap - device.Balances.GetValueOrDefault(LifeCount) is var missing and > 0)
                     device.Names.Lacking(device.Chain, missing);
                 else
+                {
                     device.Names.End(device.Chain, _now);
+                    device.Decisions.LivesFull(device.Chain, device.View);
+                }
         }
 
         /// <summary>

@@ -81,7 +81,8 @@ public sealed class LivesGivenBackTests
     /// <summary>
     /// A run of one name loses two lives from full and gets them back, both by time or one of them bought, then loses
     /// one again, minutes or two days on by its clock: it uses the name again where every life that the chain owed is
-    /// in the ledger, whatever the clock did, and not where a copy of its folder may still give the bought one by time.
+    /// in the ledger, whatever the clock did, and not where a copy of its folder may still give the bought one by time:
+    /// there it goes on under the same use, as no other name is free.
     /// </summary>
     [Theory]
     [InlineData(false, 0, true)]
@@ -116,9 +117,10 @@ public sealed class LivesGivenBackTests
         view.Add(new Dictionary<string, long> { [Lives] = -1 });
         names.Begin(chain, view, "run", Cap, Noon.AddHours(hoursOn).AddMinutes(5), afresh: true);
 
-        Assert.Equal(usedAgain, chain.IsRunning);
-        if (usedAgain)
-            Assert.True(chain.Name == first.Name && chain.Base > first.Base + 2);
+        // Where it is not, the chain goes on under the same use of the name, as no other is free.
+        Assert.True(chain.IsRunning);
+        Assert.Equal(usedAgain, chain.Name == first.Name && chain.Base > first.Base + 2);
+        Assert.Equal(!usedAgain, (chain.Name, chain.Base) == first);
     }
 
     /// <summary>
@@ -319,10 +321,9 @@ public sealed class LivesGivenBackTests
     /// it gave back apart, after the phone's where that one follows already; a life of the laptop's own that the phone
     /// gave back under the laptop's chain, and the laptop took in, is one that the laptop's chain gave, not one that
     /// the desk's loses, and a chain of the phone's that follows, whose life the phone gave back and the laptop took in,
-    /// owes nothing more and takes no room from the laptop's own. A chain not written since the laptop's
-    /// last merge, as the latest of a run that found no name free, holds none of them, but where the desk had a name
-    /// free, a loss that began none was added to its chain running, its latest, which the laptop takes up though the
-    /// desk gave under it and the laptop only took that in; one that the ledger holds at its
+    /// owes nothing more and takes no room from the laptop's own. A loss of the desk's that began no chain was
+    /// added to its chain running, its latest, which the laptop takes up though the desk gave under it and the laptop
+    /// only took that in; one that the ledger holds at its
     /// base, with no life given yet, as a merge that took it in before the losses leaves it, still owes them. Where the desk's name was used
     /// again, its earlier use's two lives folded into the desk's contribution, the merge brings as many lives as it
     /// brings lost there, and the later use owes one; where the desk's chain owes nothing more, nothing follows. An
@@ -334,12 +335,12 @@ public sealed class LivesGivenBackTests
     /// the laptop lacks, the desk filled a lack beyond its own chain, which pays the chain that followed there, the
     /// phone's: the laptop's own two and the desk's latest, which every copy reads alike from the runs' contributions,
     /// go on, and the phone's gives way. Where the merge brings the phone's loss with the desk's, both chains owe what
-    /// their runs tell, and the laptop's own gives way: a fill there paid it.
+    /// their runs tell, and the laptop's own gives way: a fill there paid it. Where the desk's copy tells that the cap
+    /// took back some of the desk's fills, those paid none of its losses.
     /// </summary>
     [Theory]
     [InlineData("ended", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
     [InlineData("ended", "desk -2", 1, "lifedesk.0", 1, 2, "")]
-    [InlineData("ended, the desk with no name free", "desk -2", 1, "lifelaptop.0", 3, 3, "")]
     [InlineData("ended", "desk -2, lifedesk.0 +1", 0, "lifelaptop.0", 3, 3, "")]
     [InlineData("ended, the desk's taken in at its base", "desk -2", 2, "lifedesk.0", 0, 2, "")]
     [InlineData("running", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
@@ -410,6 +411,27 @@ public sealed class LivesGivenBackTests
         "lifephone.0 0..1, lifedesk.0 1..3"
     )]
     [InlineData("running", "desk 0, lifedesk.0 +1", 2, "lifelaptop.0", 0, long.MaxValue, "")]
+    // The desk bought the lives that its chain and the laptop's following there owed, the laptop's timer gave its own
+    // one, and the cap took a life back; the desk lost three more. Where the desk tells that the take-back trimmed its
+    // purchase, the desk's chain owes those three; else the take-back trimmed a life given twice.
+    [InlineData(
+        "running, the desk's fill trimmed",
+        "desk -3, lifedesk.0 +1, capab -1, capab.desk 0",
+        5,
+        "lifelaptop.0",
+        0,
+        2,
+        "lifedesk.0 1..4"
+    )]
+    [InlineData(
+        "running, a double trimmed",
+        "desk -3, lifedesk.0 +1, capab -1",
+        5,
+        "lifelaptop.0",
+        0,
+        3,
+        "lifedesk.0 1..3"
+    )]
     // The desk bought two that the laptop's timer and a purchase had filled already, the cap took them back, and the
     // desk lost one: the laptop, full before, lacks only that.
     [InlineData("running, full before", "desk +1, cap -2", 1, "lifedesk.0", 1, 2, "")]
@@ -508,6 +530,8 @@ public sealed class LivesGivenBackTests
         // The phone gave the first of the laptop's own lives back, under the laptop's chain, which the laptop took in.
         if (laptops.EndsWith("given on the phone", StringComparison.Ordinal))
             view.Put("lifelaptop.0", new(6, new Dictionary<string, long> { [Lives] = 1 }));
+        if (laptops.EndsWith("fill trimmed", StringComparison.Ordinal))
+            view.Put("capab.desk", new(1, new Dictionary<string, long>()));
         // The phone lost a life, and its chain went up at its base with the loss.
         if (laptops.EndsWith("with the desk's", StringComparison.Ordinal))
             view.Put("lifephone.0", new(20, new Dictionary<string, long> { [Lives] = 0 }));
@@ -525,14 +549,7 @@ public sealed class LivesGivenBackTests
                 change => new Dictionary<string, long> { [Lives] = long.Parse(change[1], CultureInfo.InvariantCulture) }
             );
 
-        // Where the desk's two names are all that a run gives, both in use, the desk found none free.
-        LivesGivenBack.TakeUp(
-            chain,
-            view,
-            taken,
-            missing,
-            mostNames: laptops.EndsWith("no name free", StringComparison.Ordinal) ? 2 : 8
-        );
+        LivesGivenBack.TakeUp(chain, view, taken, missing);
 
         Assert.Equal((name, given, limit), (chain.Name, chain.Given, chain.Limit));
         Assert.Equal(
@@ -644,6 +661,113 @@ public sealed class LivesGivenBackTests
             if (run is not null and not "desk")
                 Assert.Equal([contributor], view.ChainsOf(run));
         }
+    }
+
+    /// <summary>
+    /// The desk's run, eight times, lost two lives from full, bought one and got the other back by time: each chain owed
+    /// two, and a copy of its folder may still give the bought one under it, so none of its eight names is free. The
+    /// laptop holds all that, full, or lacking the latest chain's life and giving it. The desk loses a level from full, or below it while it
+    /// gives a loss of the laptop's back under the laptop's chain, and no name is free: it goes on under its latest
+    /// chain, and the laptop, which takes the loss in, takes that chain up, whether or not the merge brings the chain's
+    /// last life: both give the life back as one change. Before, the desk gave it as its own, and the laptop took the
+    /// chain up where its merge brought the chain's last life, and gave its own otherwise.
+    /// </summary>
+    [Theory]
+    [InlineData("full", "desk -1", "lifedesk.7", 1L, 2L, "")]
+    [InlineData("giving the desk's", "desk -1, lifedesk.7 +1", "lifedesk.7", 1L, 2L, "")]
+    [InlineData("giving its own", "desk -1", "lifelaptop.0", 0L, 1L, "lifedesk.7 1..2")]
+    public void A_run_whose_names_are_all_in_use_goes_on_under_its_latest_chain_as_the_copy_taking_its_loss_in_does(
+        string laptops,
+        string brought,
+        string name,
+        long given,
+        long limit,
+        string then
+    )
+    {
+        var desk = new LivesGivenBack { UsedAgainAfter = TimeSpan.FromHours(1) };
+        var deskView = new InventoryLedgerView(
+            "desk",
+            new() { ["desk"] = new(1, new Dictionary<string, long> { [Lives] = 5 }) }
+        );
+        var deskChain = new LifeChain();
+        for (var fall = 0; fall < desk.MostNames; fall++)
+        {
+            deskView.Add(new Dictionary<string, long> { [Lives] = -2 });
+            desk.Begin(deskChain, deskView, "desk", Cap, Noon, afresh: true);
+            desk.Lacking(deskChain, missing: 2);
+            deskView.Add(new Dictionary<string, long> { [Lives] = 1 });
+            desk.Lacking(deskChain, missing: 1);
+            Assert.True(desk.GiveBack(deskChain, deskView, "desk", Cap, Noon));
+            Assert.Equal(1, LivesGivenBack.Name(deskView, deskChain));
+            desk.End(deskChain, Noon);
+        }
+        var latestName = $"lifedesk.{desk.MostNames - 1}";
+        var latest = deskView.Known[latestName];
+        // The laptop took the desk's chain in at its base, before its last life, and gives that life under it.
+        var laptopChain =
+            laptops == "giving the desk's"
+                ? new LifeChain
+                {
+                    Name = latestName,
+                    Base = latest.Count - 1,
+                    Limit = 1,
+                }
+                : new LifeChain();
+        var below = laptops == "giving its own";
+        if (below)
+        {
+            // The laptop lost one under a chain of its own, which the desk took in and gives back under it.
+            deskView.Put("laptop", new(1, new Dictionary<string, long> { [Lives] = -1 }));
+            deskView.Put("lifelaptop.0", new(7, new Dictionary<string, long> { [Lives] = 0 }));
+            deskChain.Take(
+                new LifeChain
+                {
+                    Name = "lifelaptop.0",
+                    Base = 7,
+                    Limit = 1,
+                }
+            );
+            laptopChain = new LifeChain { Name = "lifelaptop.0", Base = 7 };
+        }
+
+        deskView.Add(new Dictionary<string, long> { [Lives] = -1 });
+        if (below)
+            desk.Lost(deskChain, deskView, "desk", Cap, Noon.AddHours(2), missing: 2);
+        else
+            desk.Begin(deskChain, deskView, "desk", Cap, Noon.AddHours(2), afresh: true);
+        var laptopView = new InventoryLedgerView("laptop", new(deskView.Known));
+        var taken = brought
+            .Split(", ")
+            .Select(change => change.Split(' '))
+            .ToDictionary(
+                change => change[0],
+                change => new Dictionary<string, long> { [Lives] = long.Parse(change[1], CultureInfo.InvariantCulture) }
+            );
+        LivesGivenBack.TakeUp(laptopChain, laptopView, taken, missing: below ? 2 : 1);
+
+        Assert.Equal(
+            (latestName, latest.Count - 1, 1L, below ? 2 : long.MaxValue),
+            (deskChain.Name, deskChain.Base, deskChain.Given, deskChain.Limit)
+        );
+        Assert.Equal(
+            (name, given, limit, then),
+            (
+                laptopChain.Name,
+                laptopChain.Given,
+                laptopChain.Limit,
+                string.Join(", ", laptopChain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
+            )
+        );
+        var laptop = new LivesGivenBack();
+        Assert.True(desk.GiveBack(deskChain, deskView, "desk", Cap, Noon.AddHours(2)));
+        LivesGivenBack.Name(deskView, deskChain);
+        for (var life = 0; life < (below ? 2 : 1); life++)
+        {
+            Assert.True(laptop.GiveBack(laptopChain, laptopView, "laptop", Cap, Noon.AddHours(2)));
+            LivesGivenBack.Name(laptopView, laptopChain);
+        }
+        Assert.Equal(deskView.Known[latestName], laptopView.Known[latestName]);
     }
 
     [Fact]
@@ -943,6 +1067,94 @@ public sealed class LivesGivenBackTests
         LivesGivenBack.PaidShortfall(chain, view, paid);
 
         Assert.Equal((limit, 1L), (chain.Limit, chain.Following.Single().Limit));
+    }
+
+    /// <summary>
+    /// The desk's run was killed three lives down, never having sent them; the next run on the desk's folder ran its
+    /// chain, filled the lives, lost three of its own, got two back by time, bought one and lost one again. The laptop,
+    /// a life down of its own, takes it all in at once. Where the ledger says that the desk's folder was full while the
+    /// next run ran the killed run's chain, the fill paid the killed run's losses there: the two runs owe together, and
+    /// the next run's latest chain follows the laptop's own for the one life that the desk's folder lacks, as the desk
+    /// gives it. Without that word the fill reads as paying the next run's own losses, and the killed run's chain owes
+    /// all that the laptop lacks; so too where a copy of the killed run's folder went on under its name since, losing
+    /// another life there, which no fill on the desk paid.
+    /// </summary>
+    [Theory]
+    [InlineData("said", "lifelaptop.0", 1L, "lifenext.1 0..1")]
+    [InlineData("not said", "lifekilled.0", 2L, "")]
+    [InlineData("said, the killed run gone on elsewhere", "lifekilled.0", 2L, "")]
+    public void A_fill_after_the_run_before_pays_its_losses_where_the_ledger_says_the_folder_was_full_since(
+        string word,
+        string name,
+        long limit,
+        string then
+    )
+    {
+        var chain = new LifeChain { Name = "lifelaptop.0", Base = 5 };
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["laptop"] = new(1, new Dictionary<string, long> { [Lives] = 4 }),
+                ["lifelaptop.0"] = new(5, new Dictionary<string, long> { [Lives] = 0 }),
+            }
+        );
+        var brought = new (string Name, long Count, long Lives)[]
+        {
+            word.EndsWith("elsewhere", StringComparison.Ordinal) ? ("killed", 4, -4) : ("killed", 3, -3),
+            ("lifekilled.0", 5, 0),
+            ("next", 6, 0),
+            ("lifenext.0", 7, 2),
+            ("lifenext.1", 12, 0),
+        };
+        if (word.StartsWith("said", StringComparison.Ordinal))
+            brought = [.. brought, (LivesGivenBack.FollowedName("killed", "next"), LivesGivenBack.FollowedCount(3), 0)];
+        foreach (var (contributor, count, lives) in brought)
+            view.Put(contributor, new(count, lives == 0 ? [] : new Dictionary<string, long> { [Lives] = lives }));
+        var taken = brought.ToDictionary(
+            change => change.Name,
+            change => new Dictionary<string, long> { [Lives] = change.Lives }
+        );
+
+        LivesGivenBack.TakeUp(chain, view, taken, missing: 2);
+
+        Assert.Equal((name, 0L, limit), (chain.Name, chain.Given, chain.Limit));
+        Assert.Equal(
+            then,
+            string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
+        );
+    }
+
+    /// <summary>
+    /// The next run on the desk's folder finds its lives full: the ledger is to say that the desk's folder was full
+    /// since, only where the chain running is the run before's and still owes lives that no timer gave.
+    /// </summary>
+    [Theory]
+    [InlineData("the run before's, owing", 1, 0, "desk")]
+    [InlineData("the run before's, all given", 3, 0, null)]
+    [InlineData("the run before's, all given on another copy", 1, 3, null)]
+    [InlineData("another copy's, owing", 1, 0, null)]
+    public void A_folder_full_again_says_so_where_the_chain_of_the_run_before_still_owed(
+        string running,
+        long given,
+        long givenElsewhere,
+        string? said
+    )
+    {
+        var name = running.StartsWith("another", StringComparison.Ordinal) ? "lifephone.0" : "lifedesk.0";
+        var chain = new LifeChain
+        {
+            Name = name,
+            Base = 5,
+            Given = given,
+            Limit = 3,
+        };
+        var view = new InventoryLedgerView(
+            "next",
+            new() { [name] = new(5 + givenElsewhere, new Dictionary<string, long> { [Lives] = givenElsewhere }) }
+        );
+
+        Assert.Equal(said, LivesGivenBack.FilledAfter(chain, view, before: ["desk"]));
     }
 
     /// <summary>A chain of the desk's, as it follows another's on the laptop.</summary>

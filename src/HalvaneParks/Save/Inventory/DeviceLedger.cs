@@ -39,11 +39,38 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// </summary>
     private readonly HashSet<string> _shownAnew = [];
 
-    /// <summary>The most names that a run gives its chains of lives, as every copy's content sets it.</summary>
-    public int MostLifeNames { get; set; } = 8;
-
     /// <summary>The runs whose changes this one named at boot, as the files held them unnamed.</summary>
     private readonly HashSet<string> _inherited = [];
+
+    /// <summary>
+    /// The runs before this one on this folder, whose chain of lives the save may still run: the one that wrote the
+    /// ledger that it booted on, and one that noted its changes with the balances, each with its contribution's count
+    /// in that ledger. A copy of the folder made before this boot may go on under that run's name elsewhere.
+    /// </summary>
+    private readonly Dictionary<string, long> _runsBefore = [];
+
+    /// <summary>
+    /// The words that the lives were full here while the chain of the run before still owed lives
+    /// (<see cref="LivesGivenBack.FilledAfter"/>), each at its count: each goes in the ledger where it lacks it, also
+    /// again after a write that the disk refused. A few at most.
+    /// </summary>
+    private readonly List<(string Name, long Count)> _filledAfter = [];
+
+    /// <summary>The lives are full: where the chain running is the run before's and still owes, the ledger is to say so.</summary>
+    public void LivesFull(LifeChain chain, InventoryLedgerView? view)
+    {
+        if (
+            view is null
+            || LivesGivenBack.FilledAfter(chain, view, _runsBefore.Keys) is not { } before
+            || LivesGivenBack.FollowedName(before, view.Me) is var name
+                && _filledAfter.Exists(said => said.Name == name)
+            || !InventoryMergeInput.IsContributorKept(name)
+        )
+            return;
+        _filledAfter.Add((name, LivesGivenBack.FollowedCount(_runsBefore[before])));
+        if (_filledAfter.Count > LivesGivenBack.MostUnwritten)
+            _filledAfter.RemoveAt(0);
+    }
 
     /// <summary>
     /// While the whole ledger that the boot left to another thread is read: this run's name, and the balances as the
@@ -213,7 +240,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             var livesKey = LocalInventorySystem.KEY_LIVES;
             if (twice > 0)
                 change[livesKey] = change.GetValueOrDefault(livesKey) - twice;
-            TakeUpTheLives(view, balances, change, MostLifeNames);
+            TakeUpTheLives(view, balances, change);
             var givenBack = NameAlike(view, balances, out _);
             foreach (var (key, amount) in gift ?? [])
                 givenBack[key] = givenBack.GetValueOrDefault(key) + amount;
@@ -253,6 +280,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                 return false;
             }
             NoteShortfall(shortfallBefore, Shortfalls(view.Sum()));
+            balances.LivesGivenBack.FilledFor.Clear();
             return true;
         }
         finally
@@ -304,6 +332,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         UnnamedChanges? noted = null
     )
     {
+        NoteTheRunsBefore(view, writer, noted);
         var pending =
             found is null ? Pending(view, balances)
             : balances.IsLost ? []
@@ -322,11 +351,23 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         Inherit(view, writer, lastSent, pending);
         if (theirs.Count > 0)
             Inherit(view, noted!.Run, noted.Count - 1, theirs);
+        NoteTheRunsBefore(view, writer, noted);
         if (found is not null && Pending(view, balances) is { Count: > 0 } since)
             Name(view, since);
         ShowTheSums(view, balances);
         CarryMine(view, named);
         return true;
+    }
+
+    /// <summary>
+    /// The runs before this one on this folder, at the counts that the ledger holds of them: before what the files held
+    /// unnamed is named, where there is none, and again after.
+    /// </summary>
+    private void NoteTheRunsBefore(InventoryLedgerView view, string writer, UnnamedChanges? noted)
+    {
+        foreach (var run in new[] { writer, noted is { IsNoted: true } ? noted.Run : "" })
+            if (run.Length > 0 && run != view.Me)
+                _runsBefore[run] = view.Known.GetValueOrDefault(run)?.Count ?? 0;
     }
 
     /// <summary>Names changes that the files hold unnamed under the run given, as every copy of them names them.</summary>
@@ -391,6 +432,8 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         Held.Clear();
         (_whileTheWholeIsRead, _noted) = (null, (0, []));
         _gifts.Clear();
+        _runsBefore.Clear();
+        _filledAfter.Clear();
     }
 
     /// <summary>
@@ -555,6 +598,12 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     {
         var added = NameTheLives(view, balances);
         isNamed = added.Count > 0;
+        // A word that holds nothing, named alike on every copy that says it.
+        foreach (var (name, count) in _filledAfter.Where(said => !view.Known.ContainsKey(said.Name)))
+        {
+            view.Put(name, new(count, new Dictionary<string, long>()));
+            isNamed = true;
+        }
         if (NameTheGift(view, balances) is not { } gift)
             return added;
         isNamed = true;
@@ -664,8 +713,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     private static void TakeUpTheLives(
         InventoryLedgerView view,
         ILedgerBalances balances,
-        IReadOnlyDictionary<string, long> change,
-        int mostNames
+        IReadOnlyDictionary<string, long> change
     )
     {
         var key = LocalInventorySystem.KEY_LIVES;
@@ -687,7 +735,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         if (isUsedAgain)
             LivesGivenBack.FollowTheLaterUse(balances.LivesGivenBack, view, most - lives, missing);
         else
-            LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, missing, mostNames);
+            LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, missing);
     }
 
     /// <summary>
@@ -720,7 +768,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     )
     {
         using var changing = balances.Changing();
-        var takenBack = KeepWithinTheMost(view, balances);
+        var takenBack = KeepWithinTheMost(view, balances, isFold ? FilledAgainstTheFold(view, balances) : 0);
         for (var round = 0; round < 2; round++)
         {
             balances.Refresh();
@@ -755,16 +803,43 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// taken back, under a contribution that every device holding the same sums names alike.
     /// </summary>
     /// <returns>What was taken back, by key, as changes of the sums.</returns>
-    private static Dictionary<string, long> KeepWithinTheMost(InventoryLedgerView view, ILedgerBalances balances)
+    /// <param name="livesFilled">
+    /// The lives that this run filled as the fold brought them given back by time on another copy
+    /// (<see cref="FilledAgainstTheFold"/>).
+    /// </param>
+    private static Dictionary<string, long> KeepWithinTheMost(
+        InventoryLedgerView view,
+        ILedgerBalances balances,
+        long livesFilled = 0
+    )
     {
         var takenBack = new Dictionary<string, long>();
         foreach (var key in balances.Keys)
             if (
                 balances.Most(key) is var most and < long.MaxValue
-                && view.TakeBackBeyond(key, most) is var taken and > 0
+                && view.TakeBackBeyond(key, most, key == LocalInventorySystem.KEY_LIVES ? livesFilled : 0)
+                    is var taken
+                        and > 0
             )
                 takenBack[key] = -taken;
         return takenBack;
+    }
+
+    /// <summary>
+    /// The lives that this run filled since the ledger here last took a merge in, of other copies' chains that ran or
+    /// followed here, which the fold brought given back by time under those chains: a fill that raced another copy's
+    /// timer for the same lack, which the cap takes back.
+    /// </summary>
+    private static long FilledAgainstTheFold(InventoryLedgerView view, ILedgerBalances balances)
+    {
+        var chain = balances.LivesGivenBack;
+        if (chain.FilledBy != view.Me)
+            return 0;
+        long raced = 0;
+        foreach (var (name, filled) in chain.FilledFor)
+            if (view.LastTaken.GetValueOrDefault(name) is { } change)
+                raced += Math.Clamp(change.GetValueOrDefault(LocalInventorySystem.KEY_LIVES), 0, filled);
+        return raced;
     }
 
     /// <summary>

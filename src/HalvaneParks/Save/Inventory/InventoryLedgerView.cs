@@ -33,7 +33,13 @@ public sealed class InventoryLedgerView(
     /// know them, kept as contributors come: a merge that takes another copy's losses in looks up that run's chains,
     /// which cost what that run has, not what the ledger holds.
     /// </summary>
-    private readonly Dictionary<string, List<string>> _chains = ChainsByRun(known.Keys);
+    private readonly Dictionary<string, List<string>> _chains = ByRun(known.Keys, ChainOf);
+
+    /// <summary>
+    /// The runs that followed each on its folder with the lives full since, as the ledger's words say, kept as
+    /// contributors come, as the chains are.
+    /// </summary>
+    private readonly Dictionary<string, List<string>> _followers = ByRun(known.Keys, FollowerOf);
 
     /// <summary>
     /// The backend's changes, each a purchase or a gift of its own, in the order of their names, kept as contributors
@@ -86,6 +92,12 @@ public sealed class InventoryLedgerView(
     /// <summary>The contributors that are chains of lives that the run given began (<see cref="LivesGivenBack.RunOfChain"/>).</summary>
     public IReadOnlyList<string> ChainsOf(string run) => _chains.GetValueOrDefault(run) ?? [];
 
+    /// <summary>
+    /// The runs that the ledger's words say followed the run given on its folder with the lives full since
+    /// (<see cref="LivesGivenBack.FollowedName"/>).
+    /// </summary>
+    public IReadOnlyList<string> FollowersOf(string run) => _followers.GetValueOrDefault(run) ?? [];
+
     public Dictionary<string, long> Sum() => _sums.ToDictionary(sum => sum.Key, sum => (long)sum.Value);
 
     /// <summary>The contributors whose contribution changed here since the last call.</summary>
@@ -110,7 +122,10 @@ public sealed class InventoryLedgerView(
         if (!isKnown && IsBackendChange(contributor))
             _backendChanges.Add(contributor);
         if (!isKnown)
-            AddChain(_chains, contributor);
+        {
+            Add(_chains, ChainOf(contributor));
+            Add(_followers, FollowerOf(contributor));
+        }
         if (_bucketDigests.Length == 0)
             return;
         var bucket = LedgerDigest.BucketOf(contributor, _bucketDigests.Length);
@@ -208,21 +223,35 @@ public sealed class InventoryLedgerView(
         public IEnumerable<InventoryContribution> Values => this.Select(entry => entry.Value);
     }
 
-    private static Dictionary<string, List<string>> ChainsByRun(IEnumerable<string> contributors)
+    /// <summary>A contributor's place in the index of each run's chains: the run that began it, and its name.</summary>
+    private static (string Run, string Entry)? ChainOf(string contributor) =>
+        LivesGivenBack.RunOfChain(contributor) is { } run ? (run, contributor) : null;
+
+    /// <summary>
+    /// A contributor's place in the index of the runs that followed each on its folder: the run before, and the one
+    /// that followed it.
+    /// </summary>
+    private static (string Run, string Entry)? FollowerOf(string contributor) =>
+        LivesGivenBack.Followed(contributor) is var (before, next) ? (before, next) : null;
+
+    private static Dictionary<string, List<string>> ByRun(
+        IEnumerable<string> contributors,
+        Func<string, (string Run, string Entry)?> placeOf
+    )
     {
-        var chains = new Dictionary<string, List<string>>();
+        var index = new Dictionary<string, List<string>>();
         foreach (var contributor in contributors)
-            AddChain(chains, contributor);
-        return chains;
+            Add(index, placeOf(contributor));
+        return index;
     }
 
-    private static void AddChain(Dictionary<string, List<string>> chains, string contributor)
+    private static void Add(Dictionary<string, List<string>> index, (string Run, string Entry)? place)
     {
-        if (LivesGivenBack.RunOfChain(contributor) is not { } run)
+        if (place is not var (run, entry))
             return;
-        if (!chains.TryGetValue(run, out var names))
-            chains[run] = names = [];
-        names.Add(contributor);
+        if (!index.TryGetValue(run, out var entries))
+            index[run] = entries = [];
+        entries.Add(entry);
     }
 
     private static Dictionary<string, Int128> SumsOf(IEnumerable<InventoryContribution> contributions)
@@ -437,7 +466,8 @@ public sealed class InventoryLedgerView(
     /// server's amounts within their bounds: none beyond the most that a balance may hold, as the lives' cap, and of
     /// those, the one that leaves the lowest amount the highest. What a spending took from the others then never goes
     /// ahead of them, and lives given back never go ahead of the losses that they repay: alone on the server, they
-    /// would stand beyond the cap, and another device would take them back.
+    /// would stand beyond the cap, and another device would take them back, or, within it, fill a lack of that device's
+    /// own, which then reads the losses as owed in full under the run's later chain.
     /// </summary>
     /// <param name="highest">The most that each balance may hold; none is bounded where it is not given.</param>
     public Dictionary<string, InventoryContribution> MissingFrom(
@@ -473,10 +503,31 @@ public sealed class InventoryLedgerView(
         }
         var amounts = new Dictionary<string, long>(ledger.Resources);
         var chosen = new Dictionary<string, InventoryContribution>();
+        // Lives that a chain gives back go after the losses of its run that they repay, where those leave every amount
+        // at none or above: cut short between the two, another device would read the lives as filling a lack of its
+        // own, and the losses, once they came, as all owed under the run's latest chain.
+        var changes = new Dictionary<string, Dictionary<string, long>>();
+        foreach (var (sent, change) in candidates)
+        foreach (var contributor in sent.Keys)
+            changes.TryAdd(contributor, change);
+        bool WaitsForItsLosses(
+            (Dictionary<string, InventoryContribution> Sent, Dictionary<string, long> Change) life
+        ) =>
+            life.Sent.Keys.Any(contributor =>
+                LivesGivenBack.RunOfChain(contributor) is { } run
+                && !chosen.ContainsKey(run)
+                && changes.GetValueOrDefault(run) is { } losses
+                && losses.Any(lowered => lowered.Value < 0 && life.Change.GetValueOrDefault(lowered.Key) > 0)
+                && LowestAfter(amounts, losses) >= 0
+            );
         while (chosen.Count < most && candidates.Count > 0)
         {
             var best = candidates.MaxBy(candidate =>
-                (-BeyondAfter(amounts, candidate.Change, highest), LowestAfter(amounts, candidate.Change))
+                (
+                    -BeyondAfter(amounts, candidate.Change, highest),
+                    WaitsForItsLosses(candidate) ? 0 : 1,
+                    LowestAfter(amounts, candidate.Change)
+                )
             );
             // One that would go below zero or beyond the most waits for the next request, once nothing better is left.
             if (
@@ -559,7 +610,12 @@ public sealed class InventoryLedgerView(
     /// back the same under the same name and count, and the services count it once however many send it.
     /// </summary>
     /// <returns>What it took back; 0 for a sum within the most.</returns>
-    public long TakeBackBeyond(string key, long most)
+    /// <param name="filledHere">
+    /// What this run filled of the key since the ledger here last took a merge in, as the merge brought it given back
+    /// by time on another copy: what the take-back trims of those fills goes under the take-back's name and this run's
+    /// (<see cref="RunTrimmed"/>).
+    /// </param>
+    public long TakeBackBeyond(string key, long most, long filledHere = 0)
     {
         var beyond = _sums.GetValueOrDefault(key) - most;
         if (beyond <= 0)
@@ -570,12 +626,39 @@ public sealed class InventoryLedgerView(
             return 0;
         var taken = (long)Int128.Min(beyond, long.MaxValue);
         Set(name, new(1, new Dictionary<string, long> { [key] = -taken }));
+        NoteTrimmed(name, Math.Min(taken, filledHere));
         Trace.Log(
             SaveSyncSystem.Tag,
             $"OnlineInventorySystem - The ledger held {taken} {key} beyond the {most} that the rules allow, as copies of the park each gave the same back: taken back as {name}"
         );
         return taken;
     }
+
+    /// <summary>
+    /// Notes under the take-back's name and this run's the lives of this run's fills that it trimmed, as another copy's
+    /// timer gave the same lack back: once, by the copy that takes it back.
+    /// </summary>
+    public void NoteTrimmed(string takeBack, long lives)
+    {
+        var name = takeBack + TrimmedMark + Me;
+        if (lives > 0 && !_known.ContainsKey(name) && InventoryMergeInput.IsContributorKept(name))
+            Set(name, new(lives, new Dictionary<string, long>()));
+    }
+
+    /// <summary>Between a take-back's name and the run's whose fills it trimmed.</summary>
+    private const char TrimmedMark = '.';
+
+    /// <summary>
+    /// The run whose fills the take-back beyond the most trimmed, by as many as the contribution's count, as that run's
+    /// copy told it, which alone knows its fills apart from its losses: the run's net holds both. The contribution holds
+    /// nothing, so earlier versions, to which it is one of no run, count nothing of it. Null for any other contribution.
+    /// </summary>
+    public static string? RunTrimmed(string contributor) =>
+        contributor.StartsWith(BeyondTheMostPrefix, StringComparison.Ordinal)
+        && contributor.IndexOf(TrimmedMark) is var mark and > 0
+        && mark < contributor.Length - 1
+            ? contributor[(mark + 1)..]
+            : null;
 
     /// <summary>
     /// The SHA-256 digest of the key, the most and each contribution to the key with its amount, a line each, in the

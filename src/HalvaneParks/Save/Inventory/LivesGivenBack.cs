@@ -50,10 +50,10 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     public List<KeptChain> Later { get; private set; } = [];
 
     /// <summary>
-    /// The other runs' chains that this copy's timer gave lives back under, the few latest, by name and base: a loss
-    /// that another run adds to its chain running writes nothing of the chain, so where this copy gave under it further
-    /// than that run did, the merge that brings the loss carries no word of the chain, and this tells it from the
-    /// latest chain of a run that found no name free. Earlier versions skip them.
+    /// The other runs' chains that this copy's timer gave lives back under, the few latest, by name and base. A version
+    /// in which a run that found no name free gave its lives back as its own reads them to tell the chain that another
+    /// run's loss was added to from such a run's latest; this one takes every run's latest up, and keeps them for such a
+    /// version. Earlier versions skip them.
     /// </summary>
     [Stored]
     public List<KeptChain> GivenUnder { get; private set; } = [];
@@ -70,6 +70,17 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
 
     public long Count => Base + Given;
 
+    /// <summary>
+    /// The other runs' chains whose lives the run <see cref="FilledBy"/> filled otherwise (bought, all filled, or given)
+    /// since the ledger here last took a merge in, as they ran or followed here, with how many: the services hear of the
+    /// fill by that run's net alone, and another copy's timer may give the same lives back under them. Not kept with
+    /// the save.
+    /// </summary>
+    public Dictionary<string, long> FilledFor { get; private set; } = [];
+
+    /// <summary>The run that filled <see cref="FilledFor"/>; empty where the ledger was not read yet.</summary>
+    public string FilledBy { get; set; } = "";
+
     public bool IsRunning => Name.Length > 0 && !Ended;
 
     public LifeChain Copy()
@@ -77,6 +88,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
         var copy = this with { };
         copy.Unwritten = [.. Unwritten.Select(earlier => earlier with { })];
         copy.GivenUnder = [.. GivenUnder.Select(given => given with { })];
+        copy.FilledFor = new(FilledFor);
         copy.Follow(Following);
         return copy;
     }
@@ -85,6 +97,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     public void Take(LifeChain other)
     {
         (Name, Base, Given, Limit, Ended) = (other.Name, other.Base, other.Given, other.Limit, other.Ended);
+        (FilledFor, FilledBy) = (new(other.FilledFor), other.FilledBy);
         Unwritten = [.. other.Unwritten.Select(earlier => earlier with { })];
         GivenUnder = [.. other.GivenUnder.Select(given => given with { })];
         Follow(other.Following);
@@ -179,7 +192,7 @@ public sealed class LivesGivenBack
     /// <summary>Tells what a save held that is left out, also in a player's build.</summary>
     private static readonly ILogger Logger = Logging.GetLogger("LivesGivenBack");
 
-    /// <summary>The most names that one run gives its chains; a run that needs more gives its lives back as its own.</summary>
+    /// <summary>The most names that one run gives its chains; a run that needs more goes on under its latest.</summary>
     public int MostNames { get; set; } = 8;
 
     /// <summary>
@@ -395,7 +408,7 @@ public sealed class LivesGivenBack
         }
         if (FreeName(view, me, now) is { } use)
             BeginUnder(use, chain, view, me, cap);
-        else
+        else if (!GoOnUnderTheLatest(chain, view, limit: long.MaxValue))
             SetAside(chain);
     }
 
@@ -424,11 +437,41 @@ public sealed class LivesGivenBack
             .. chain.IsRunning && chain.Given < chain.Limit ? [KeptChain.Of(chain)] : Array.Empty<KeptChain>(),
             .. chain.Following,
         ];
-        if (following.Count > MostFollowing || FreeName(view, me, now) is not { } use)
+        if (following.Count > MostFollowing)
             return;
-        BeginUnder(use, chain, view, me, cap);
-        chain.Limit = 1;
+        if (FreeName(view, me, now) is { } use)
+        {
+            BeginUnder(use, chain, view, me, cap);
+            chain.Limit = 1;
+        }
+        else if (!GoOnUnderTheLatest(chain, view, limit: null))
+            return;
         chain.Follow(following);
+    }
+
+    /// <summary>
+    /// No name of this run's is free: its latest chain, the one of the highest base, runs again for the lives lost
+    /// since, from the count that it reached here or in the ledger, as every other copy that takes the run's losses in
+    /// takes that chain up for them. The chain running, another's, is set aside.
+    /// </summary>
+    /// <param name="limit">The most that it gives; null for one more than it gave, for the loss alone.</param>
+    /// <returns>Whether the run began any chain to go on under.</returns>
+    private bool GoOnUnderTheLatest(LifeChain chain, InventoryLedgerView? view, long? limit)
+    {
+        if (_names.MaxBy(used => used.Base) is not { } latest)
+            return false;
+        bool IsLatest(KeptChain each) => each.Name == latest.Name && each.Base == latest.Base;
+        var given = chain
+            .Unwritten.Where(IsLatest)
+            .Select(earlier => earlier.Given)
+            .Append(IsLatest(chain) ? chain.Given : 0)
+            .Append(view is null ? 0 : Held(new() { Name = latest.Name, Base = latest.Base }, view))
+            .Max();
+        SetAside(chain);
+        chain.Unwritten.RemoveAll(IsLatest);
+        (chain.Name, chain.Base, chain.Given, chain.Limit) = (latest.Name, latest.Base, given, limit ?? given + 1);
+        latest.EndedAt = null;
+        return true;
     }
 
     /// <summary>
@@ -444,10 +487,41 @@ public sealed class LivesGivenBack
         // One of no bound gives what the copy lacks, whatever filled it.
         if (lives <= 0 || UseOf(chain) is null || chain.Limit == long.MaxValue)
             return;
+        var owedBefore = OwedByName(chain);
         // What another copy gave under it, and this one took in, it owes no more.
         var given = Math.Max(chain.Given, view is null ? 0 : Held(chain, view));
         chain.Limit = Math.Max(given, chain.Limit - Math.Min(lives, chain.Limit));
         Share(chain, Math.Max(0, missing) + given - chain.Given);
+        NoteFilled(chain, view, owedBefore);
+    }
+
+    /// <summary>
+    /// The other runs' chains whose lives the fill paid, by what each owes no more: another copy's timer may give the
+    /// same back (<see cref="LifeChain.FilledFor"/>).
+    /// </summary>
+    private static void NoteFilled(LifeChain chain, InventoryLedgerView? view, Dictionary<string, long> owedBefore)
+    {
+        var run = view?.Me ?? "";
+        if (chain.FilledBy != run)
+        {
+            chain.FilledFor.Clear();
+            chain.FilledBy = run;
+        }
+        var owedAfter = OwedByName(chain);
+        foreach (var (name, owed) in owedBefore)
+            if (RunOfChain(name) is { } of && of != run && owed - owedAfter.GetValueOrDefault(name) is var paid and > 0)
+                chain.FilledFor[name] = chain.FilledFor.GetValueOrDefault(name) + paid;
+    }
+
+    /// <summary>What the chain running and each that follows owe here, by name.</summary>
+    private static Dictionary<string, long> OwedByName(LifeChain chain)
+    {
+        var owed = new Dictionary<string, long>();
+        foreach (
+            var each in chain.Following.Select(then => then.AsChain()).Prepend(chain).Where(each => each.IsRunning)
+        )
+            owed[each.Name] = owed.GetValueOrDefault(each.Name) + Math.Clamp(each.Limit - each.Given, 0, MaxCount);
+        return owed;
     }
 
     /// <summary>
@@ -529,6 +603,10 @@ public sealed class LivesGivenBack
     /// <summary>Whether the contribution is of a chain that the run given began.</summary>
     private static bool IsChainOf(string contributor, string run) => RunOfChain(contributor) == run;
 
+    /// <summary>Whether the contribution is of a chain that one of the runs given began.</summary>
+    private static bool IsChainOf(string contributor, IReadOnlyCollection<string> runs) =>
+        RunOfChain(contributor) is { } run && runs.Contains(run);
+
     /// <summary>
     /// The run that began the chain of lives that the contribution is of, its name the prefix, the run's and a number
     /// after the last dot; null for a contribution of no chain.
@@ -558,13 +636,11 @@ public sealed class LivesGivenBack
     /// </summary>
     /// <param name="taken">What the merge took in of each contribution, by contributor.</param>
     /// <param name="missing">The lives that this copy lacks of the cap once the merge is taken in.</param>
-    /// <param name="mostNames">The most names that a run gives its chains (<see cref="MostNames"/>).</param>
     public static void TakeUp(
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        long missing,
-        int mostNames = 8
+        long missing
     )
     {
         if (missing <= 0)
@@ -590,41 +666,42 @@ public sealed class LivesGivenBack
                         .FirstOrDefault()
                 )
             )
-            // Written under since this copy last merged; the one that it runs, that follows, or that its timer gave under,
-            // as a loss that the other run adds to its chain running writes nothing of it; or one held at its base, none
-            // given under it yet, as a merge that took the chain in before the loss leaves it, whose name, never settled,
-            // is not used again; or the latest of a run whose names the ledger holds fewer of than a run gives: that run
-            // had a name free, so a loss that began no chain of its own, written with it, went to its chain running, its
-            // latest. A chain that ended long before, as the latest of a run that then found no name free, holds none of
-            // the lives lost since.
-            .Where(loss =>
-                loss.Latest.Key is { } name
-                && (
-                    taken.ContainsKey(name)
-                    || loss.Latest.Value.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) == 0
-                    || chain.Name == name && chain.Base == BaseOf(loss.Latest.Value)
-                    || chain.GivenUnder.Exists(given => given.Name == name && given.Base == BaseOf(loss.Latest.Value))
-                    || chain.Following.Exists(then => then.Name == name && then.Base == BaseOf(loss.Latest.Value))
-                    || view.ChainsOf(loss.Run).Count < mostNames
-                )
+            // A loss that began no chain of the run's own, written with it, went to its chain running, its latest; and a
+            // run that finds no name free goes on under its latest too (see GoOnUnderTheLatest): so whatever this copy
+            // wrote or gave under since, the latest holds the run's losses since it began.
+            .Where(loss => loss.Latest.Key is not null)
+            .ToList();
+        // A run that the next run on its folder followed, the lives full there since (see FilledAfter), owes with that
+        // one, and with those that followed it in turn: the fills there paid its losses as they paid theirs, and the
+        // chain of the latest of them that this merge takes up gives the rest, as that folder does.
+        var folders = candidates
+            .Select(loss => (Loss: loss, Path: FollowersOnTheFolder(view, taken, loss.Run)))
+            .GroupBy(each => each.Path[^1])
+            .Select(folder => folder.OrderBy(each => each.Path.Count).ToList())
+            .ToList();
+        var owedBy = folders
+            .Select(folder =>
+                (folder[0].Loss.Run, folder[0].Loss.Latest, Runs: folder.SelectMany(each => each.Path).ToHashSet())
             )
-            .Select(loss => (loss.Run, loss.Latest, Owed: Owed(chain, view, taken, loss.Run, missing)))
+            .Select(folder =>
+                (folder.Run, folder.Latest, folder.Runs, Owed: Owed(chain, view, taken, folder.Runs, missing))
+            )
             .ToList();
         // A copy full before the merge lacks only what the merge brought: where one run's latest chain alone is taken
         // up, every life lacking is that chain's, whatever the run's gains read as paying.
         Int128 brought = 0;
         foreach (var change in taken.Values)
             brought -= change.GetValueOrDefault(LocalInventorySystem.KEY_LIVES);
-        if (candidates.Count == 1 && missing - brought <= 0)
-            candidates[0] = candidates[0] with { Owed = missing };
-        var owing = candidates
+        if (owedBy.Count == 1 && missing - brought <= 0)
+            owedBy[0] = owedBy[0] with { Owed = missing };
+        var owing = owedBy
             .Where(loss => loss.Owed > 0)
             .OrderByDescending(loss => loss.Owed)
             .ThenBy(loss => loss.Run, StringComparer.Ordinal)
             .ToList();
-        var takenUp = owing.Select(loss => loss.Run).ToHashSet();
-        foreach (var (run, (name, held), owed) in owing)
-            TakeUp(chain, view, takenUp, run, name, held, more: owed, missing);
+        var takenUp = owing.SelectMany(loss => loss.Runs).ToHashSet();
+        foreach (var (_, (name, held), runs, owed) in owing)
+            TakeUp(chain, view, takenUp, runs, name, held, more: owed, missing);
     }
 
     /// <summary>One other run's latest chain taken up, for what it owes here.</summary>
@@ -634,7 +711,7 @@ public sealed class LivesGivenBack
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlySet<string> takenUp,
-        string run,
+        IReadOnlyCollection<string> runs,
         string name,
         InventoryContribution held,
         long more,
@@ -651,11 +728,11 @@ public sealed class LivesGivenBack
         // The run's chains that follow, the latest or earlier ones, give way to the latest in the place of the first:
         // what they owed is in what it owes.
         var following = chain.Following;
-        var place = following.FindIndex(then => IsChainOf(then.Name, run));
-        foreach (var then in following.Where(then => IsChainOf(then.Name, run)))
+        var place = following.FindIndex(then => IsChainOf(then.Name, runs));
+        foreach (var then in following.Where(then => IsChainOf(then.Name, runs)))
             if (then.Name == latest.Name && then.Base == latest.Base)
                 latest.Given = Math.Max(latest.Given, then.Given);
-        following.RemoveAll(then => IsChainOf(then.Name, run));
+        following.RemoveAll(then => IsChainOf(then.Name, runs));
         if (chain.Name == name && chain.Base == latest.Base)
         {
             // Its lives lost since are given back here too, and those that it gave back since are given here.
@@ -663,12 +740,12 @@ public sealed class LivesGivenBack
             chain.Limit = chain.Given + more;
             chain.Ended = false;
         }
-        else if (place >= 0 && !IsChainOf(chain.Name, run))
+        else if (place >= 0 && !IsChainOf(chain.Name, runs))
             following.Insert(place, latest with { Limit = latest.Given + more });
         else if (
             (chain.IsRunning && chain.Given < chain.Limit || following.Count > 0)
             && missing > more
-            && !IsChainOf(chain.Name, run)
+            && !IsChainOf(chain.Name, runs)
         )
         {
             // This copy's own lives lost go on under its chain, those of the others that follow under theirs, and this
@@ -741,7 +818,7 @@ public sealed class LivesGivenBack
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        string run,
+        IReadOnlyCollection<string> runs,
         long missing
     )
     {
@@ -749,7 +826,7 @@ public sealed class LivesGivenBack
         var followed = chain
             .Following.Select(then => then.AsChain())
             .Prepend(chain)
-            .Where(each => each.Name.Length > 0 && IsChainOf(each.Name, run))
+            .Where(each => each.Name.Length > 0 && IsChainOf(each.Name, runs))
             .ToList();
         // Each in full, and only the sum kept to what the copy lacks: that lack already holds what the run bought, which
         // would otherwise pay its losses twice.
@@ -758,12 +835,88 @@ public sealed class LivesGivenBack
             owed += Math.Clamp(each.Limit - Math.Max(each.Given, Held(each, view)), 0, MaxCount);
         foreach (var (contributor, change) in taken)
             if (
-                (contributor == run || IsChainOf(contributor, run))
+                (runs.Contains(contributor) || IsChainOf(contributor, runs))
                 && !followed.Exists(each => each.Name == contributor && IsSameUse(each, view))
             )
                 owed -= change.GetValueOrDefault(key);
+            // What the cap took back of the run's fills, as its own copy tells: those fills paid nothing.
+            else if (InventoryLedgerView.RunTrimmed(contributor) is { } trimmed && runs.Contains(trimmed))
+                owed += Math.Clamp(view.Known.GetValueOrDefault(contributor)?.Count ?? 0, 0, MaxCount);
         return (long)Int128.Clamp(owed, 0, missing);
     }
+
+    /// <summary>
+    /// The name of the word that a run leaves in the ledger where its lives were full while it ran the chain of the run
+    /// before on its folder, which still owed lives (<see cref="FilledAfter"/>). It holds nothing, so the sums and every
+    /// version that knows no such word read the ledger as before.
+    /// </summary>
+    public static string FollowedName(string before, string next) => $"{AfterPrefix}{before}.{next}";
+
+    private const string AfterPrefix = "after";
+
+    /// <summary>The two runs that a word names (<see cref="FollowedName"/>); null for a contribution of none.</summary>
+    public static (string Before, string Next)? Followed(string contributor)
+    {
+        if (!contributor.StartsWith(AfterPrefix, StringComparison.Ordinal))
+            return null;
+        var dot = contributor.IndexOf('.', AfterPrefix.Length);
+        return dot > AfterPrefix.Length && dot < contributor.Length - 1
+            ? (contributor[AfterPrefix.Length..dot], contributor[(dot + 1)..])
+            : null;
+    }
+
+    /// <summary>
+    /// The word's count: one above the count of the run before's contribution in the ledger that the next run booted
+    /// on. A copy of that folder made before the boot may go on under the run before's name, and its later losses are
+    /// none that the next run's fill paid: the word then no longer holds.
+    /// </summary>
+    public static long FollowedCount(long countBefore) => countBefore + 1;
+
+    /// <summary>
+    /// The run given and those that followed it on its folder in turn with the lives full since, as the ledger says
+    /// (<see cref="FollowedName"/>), of the runs that the merge brought: the latest last. A word holds as long as the
+    /// ledger holds the run before's contribution at the count that it was said at.
+    /// </summary>
+    private static List<string> FollowersOnTheFolder(
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken,
+        string run
+    )
+    {
+        List<string> path = [run];
+        while (path.Count <= MostFollowing)
+        {
+            var before = path[^1];
+            var count = FollowedCount(view.Known.GetValueOrDefault(before)?.Count ?? 0);
+            var next = view.FollowersOf(before)
+                .FirstOrDefault(next =>
+                    !path.Contains(next)
+                    && taken.ContainsKey(next)
+                    && view.Known[FollowedName(before, next)].Count == count
+                );
+            if (next is null)
+                break;
+            path.Add(next);
+        }
+        return path;
+    }
+
+    /// <summary>
+    /// The lives are full while the chain running is one that a run before this one on this folder began, and it still
+    /// owes lives that no timer gave: lives filled here otherwise paid them, which this run's contribution holds as its
+    /// own. The run before, for the ledger to say so (<see cref="FollowedName"/>); null for none. A copy that takes the
+    /// two runs' losses in then reads the fill against both, as this folder did, and not against this run's own alone.
+    /// </summary>
+    /// <param name="before">The runs before this one on this folder, as the ledger that it booted on tells them.</param>
+    public static string? FilledAfter(LifeChain chain, InventoryLedgerView view, IReadOnlyCollection<string> before) =>
+        chain.IsRunning
+        && RunOfChain(chain.Name) is { } run
+        && run != view.Me
+        && before.Contains(run)
+        && !run.Contains('.', StringComparison.Ordinal)
+        && Math.Max(chain.Given, Held(chain, view)) < chain.Limit
+            ? run
+            : null;
 
     /// <summary>Whether the ledger holds the chain's name at the chain's base.</summary>
     private static bool IsSameUse(LifeChain chain, InventoryLedgerView view) =>

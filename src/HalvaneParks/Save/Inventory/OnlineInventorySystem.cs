@@ -117,8 +117,15 @@ public sealed class OnlineInventorySystem : DataAsset
     public bool GiveBackByTime(LifeChain chain, long cap) =>
         LifeNames().GiveBack(chain, KnownView(), _me, cap, BridgeRefs.DateTimeSystem.UtcNow);
 
-    /// <summary>The lives are full: the chain of those that time gave back ends.</summary>
-    public void LivesFull(LifeChain chain) => LifeNames().End(chain, BridgeRefs.DateTimeSystem.UtcNow);
+    /// <summary>
+    /// The lives are full: the chain of those that time gave back ends, and where it is the run before's and still
+    /// owes, the ledger is to say so (<see cref="DeviceLedger.LivesFull"/>).
+    /// </summary>
+    public void LivesFull(LifeChain chain)
+    {
+        LifeNames().End(chain, BridgeRefs.DateTimeSystem.UtcNow);
+        _device.LivesFull(chain, KnownView());
+    }
 
     /// <summary>
     /// The lives lost beyond those that there were, as two copies that had not heard of each other each lose what they
@@ -255,7 +262,6 @@ public sealed class OnlineInventorySystem : DataAsset
     private bool TakeIn(InventoryLedgerView view, InventoryLedger ledger, LocalInventorySystem local)
     {
         _local = local;
-        _device.MostLifeNames = _mostLifeNames;
         return _device.TakeIn(view, ledger, BalancesOf(local), () => Remember(view, ledger.Resources));
     }
 

@@ -623,13 +623,20 @@ public sealed class CopiedFoldersTests : OnlineTest
     /// A folder copied with the lives full: the phone loses all five and merges, the laptop loses three before it hears
     /// of that, as each copy plays the lives that it shows. The sum stands at −3, and both show none; each copy's merge
     /// takes the other's chain up for all that it owes, as the chains owe eight lives, not the five that the counters
-    /// lack. Offline until every life is due, each gives all eight back, and once both merge each counts once.
+    /// lack. Offline until every life is due, each gives all eight back, and once both merge each counts once. Or the
+    /// laptop alone hears of the phone's loss, and is given a life: that pays one of the three back, the counter stays
+    /// at none, and the laptop's own chain owes one fewer, as the phone, which has not heard of it, gives its own five.
     /// </summary>
-    [Fact]
-    public void Lives_lost_on_two_copies_beyond_those_there_were_come_back_once_each()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Lives_lost_on_two_copies_beyond_those_there_were_come_back_once_each(bool oneGivenOnTheLaptop)
     {
         CopyFolder(Folder("phone"), Folder("laptop"));
-        foreach (var (device, levels) in (ReadOnlySpan<(string, int)>)[("phone", 5), ("laptop", 3)])
+        (string, int)[] losses = [("phone", 5), ("laptop", 3)];
+        if (oneGivenOnTheLaptop)
+            Array.Reverse(losses);
+        foreach (var (device, levels) in losses)
         {
             Restart(() => DeviceName = device);
             for (var level = 0; level < levels; level++)
@@ -637,9 +644,16 @@ public sealed class CopiedFoldersTests : OnlineTest
             BridgeRefs.SaveSystem.SaveAllLocal();
         }
         GoOnlineAsTheBootDoes();
-        BootOnline("phone");
+        if (!oneGivenOnTheLaptop)
+            BootOnline("phone");
         BootOnline("laptop");
         Assert.Equal((0, 0L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        if (oneGivenOnTheLaptop)
+        {
+            Change(() => Content.Get<RewardService>("rewards").ClaimReward(new(ResourceType.Life, 1)));
+            Assert.Null(Merge());
+            Assert.Equal((0, 0L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        }
 
         FiveOnBothOnceEveryLifeIsDue(
             TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) * 8 + TimeSpan.FromMinutes(1),
@@ -1577,18 +1591,55 @@ public sealed class CopiedFoldersTests : OnlineTest
     [Fact]
     public void Changes_that_files_hold_without_a_name_count_once_from_every_copy()
     {
-        var ledger = ReadTheLedgerFile();
-        var unsent = ledger.Contributions.Single(entry => entry.Id == ledger.Contributor);
-        var sent = InventoryFile.ToDictionary(unsent.KeyValueList);
-        sent[KEY_SOFT_CURRENCY] -= 100;
-        (unsent.Count, unsent.KeyValueList) = (unsent.Count - 1, InventoryFile.Entries(sent));
-        WriteTheLedgerFileWhole(ledger, asASave: false);
+        LeaveTheHundredCoinsUnnamed();
         CopyFolder(Folder("phone"), Folder("laptop"));
 
         BootOnline("laptop");
         BootOnline("phone");
 
         AssertEverywhere(coins: 2700, gems: 155, hammers: 0, "phone", "laptop");
+    }
+
+    /// <summary>
+    /// The 100 coins beside the ledger without a name, as an earlier version left them, and a boot that names them
+    /// under the run before while the disk refuses that write: the next save names them under this run, and the park carries them under that name
+    /// alone. So a copy that reads only the park, which went up while the merges failed, takes them in once.
+    /// </summary>
+    [Fact]
+    public void Changes_named_at_a_boot_whose_write_the_disk_refused_go_up_with_the_park_once()
+    {
+        LeaveTheHundredCoinsUnnamed();
+        var obstacle = SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix);
+        Restart(() => Directory.CreateDirectory(obstacle));
+        Directory.Delete(obstacle);
+        Change(() => Gems.Value += 5);
+
+        GoOnline(sendThePark: false);
+        Backend.Faults.Fail("inventory/merge");
+        Merge();
+        Host.RunUntil(() => Sync.IsMergeOwed);
+        Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+        Backend.Faults.Clear();
+        Restart(() => DeviceName = "laptop");
+        GoOnlineAsTheBootDoes();
+        Assert.Equal((2700, 2700L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+        BootOnline("phone");
+
+        AssertEverywhere(coins: 2700, gems: 160, hammers: 0, "phone", "laptop");
+    }
+
+    /// <summary>
+    /// The ledger as an earlier version left it: its run's last contribution the one sent, and the 100 coins beside it
+    /// without a name.
+    /// </summary>
+    private static void LeaveTheHundredCoinsUnnamed()
+    {
+        var ledger = ReadTheLedgerFile();
+        var unsent = ledger.Contributions.Single(entry => entry.Id == ledger.Contributor);
+        var sent = InventoryFile.ToDictionary(unsent.KeyValueList);
+        sent[KEY_SOFT_CURRENCY] -= 100;
+        (unsent.Count, unsent.KeyValueList) = (unsent.Count - 1, InventoryFile.Entries(sent));
+        WriteTheLedgerFileWhole(ledger, asASave: false);
     }
 
     /// <summary>

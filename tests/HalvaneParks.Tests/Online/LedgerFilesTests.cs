@@ -211,23 +211,7 @@ public sealed class LedgerFilesTests : OnlineTest
     public void A_background_save_that_the_disk_refuses_is_not_the_next_write_s_failure(bool whileAMergeWaits)
     {
         var held = new TaskCompletionSource();
-        var obstacle = SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix);
-        void Refuse()
-        {
-            Directory.CreateDirectory(obstacle);
-            LocalJsonSaveSerializer.HoldTheWriter = held.Task;
-            Coins.Value += 5;
-            BridgeRefs.SaveSystem.SaveAllLocalInBackground();
-            LocalJsonSaveSerializer.HoldTheWriter = null;
-            // The disk refuses it at the first moment that the writer may finish, and takes what follows.
-            LocalJsonSaveSerializer.WriterMayFinish = () =>
-            {
-                LocalJsonSaveSerializer.WriterMayFinish = null;
-                held.SetResult();
-                LocalJsonSaveSerializer.WaitForWrites();
-                Directory.Delete(obstacle);
-            };
-        }
+        void Refuse() => RefuseASaveLeftToTheBackground(held);
         try
         {
             if (whileAMergeWaits)
@@ -264,6 +248,103 @@ public sealed class LedgerFilesTests : OnlineTest
         Assert.Null(Merge());
         var coins = Runs + (whileAMergeWaits ? 110 : 112);
         Assert.Equal((coins, (long)coins), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+    }
+
+    /// <summary>
+    /// A save left to the background while the writer still holds the one before, as a slow disk does, is handed over
+    /// without waiting for it, so the frame that asks for it goes on; once the writer is let go, the disk holds both.
+    /// </summary>
+    [Fact]
+    public void A_background_save_while_the_writer_holds_the_one_before_does_not_wait_for_it()
+    {
+        var held = new TaskCompletionSource();
+        var waited = false;
+        try
+        {
+            LocalJsonSaveSerializer.HoldTheWriter = held.Task;
+            Coins.Value += 5;
+            BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+            LocalJsonSaveSerializer.HoldTheWriter = null;
+            // A wait lets the writer go, so that it fails the test rather than holding it for good.
+            LocalJsonSaveSerializer.WriterMayFinish = waits =>
+            {
+                waited |= waits;
+                if (waits)
+                    held.TrySetResult();
+            };
+            Coins.Value += 7;
+            BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+            Assert.False(waited);
+        }
+        finally
+        {
+            (LocalJsonSaveSerializer.HoldTheWriter, LocalJsonSaveSerializer.WriterMayFinish) = (null, null);
+            held.TrySetResult();
+        }
+
+        Restart();
+        GoOnline();
+        Assert.Null(Merge());
+        Assert.Equal((Runs + 112, Runs + 112L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+    }
+
+    /// <summary>
+    /// After a write that the disk refused, so that the next is whole, a save left to the background, as a life's timer
+    /// makes, while a merge's read of the services is out: the disk refuses that one too, as the merge takes the answer
+    /// in. The merge stands on the ledger that the disk holds, with the balances' changes named again, and every coin
+    /// counts once, on the services and after a stop.
+    /// </summary>
+    [Fact]
+    public void A_background_save_refused_while_a_merge_reads_leaves_the_merge_on_what_the_disk_holds()
+    {
+        var held = new TaskCompletionSource();
+        try
+        {
+            Directory.CreateDirectory(Obstacle);
+            Earn(7);
+            AnotherRunMerges("tablet-late", 1, KEY_SOFT_CURRENCY, 3);
+            Backend.Faults.HoldAnswer("inventory/merge");
+            var merge = Sync.SyncInventory();
+            Host.RunUntil(() => Backend.Faults.AnswersHeld == 1);
+            RefuseASaveLeftToTheBackground(held);
+            Backend.Faults.Clear();
+            Assert.Null(Host.Await(merge));
+            Assert.True(held.Task.IsCompleted);
+        }
+        finally
+        {
+            (LocalJsonSaveSerializer.HoldTheWriter, LocalJsonSaveSerializer.WriterMayFinish) = (null, null);
+            held.TrySetResult();
+        }
+
+        Assert.Equal((Runs + 115, Runs + 115L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+        Restart();
+        GoOnline();
+        Assert.Null(Merge());
+        Assert.Equal((Runs + 115, Runs + 115L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+    }
+
+    /// <summary>What a write of the save puts in the place of a folder, which the disk then refuses.</summary>
+    private string Obstacle => SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix);
+
+    /// <summary>
+    /// 5 coins earned and saved in the background, as a life's timer saves, on a writer held until the first moment
+    /// that it may finish: the disk refuses that save, and takes what follows.
+    /// </summary>
+    private void RefuseASaveLeftToTheBackground(TaskCompletionSource held)
+    {
+        Directory.CreateDirectory(Obstacle);
+        LocalJsonSaveSerializer.HoldTheWriter = held.Task;
+        Coins.Value += 5;
+        BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+        LocalJsonSaveSerializer.HoldTheWriter = null;
+        LocalJsonSaveSerializer.WriterMayFinish = _ =>
+        {
+            LocalJsonSaveSerializer.WriterMayFinish = null;
+            held.SetResult();
+            LocalJsonSaveSerializer.WaitForWrites();
+            Directory.Delete(Obstacle);
+        };
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using Corvex.Sorvent.Serialization;
 using CorvexNet.Framework;
 using CorvexNet.Inventory;
+using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.Network.Session;
 using HalvaneParks.Save.Inventory;
 using Microsoft.Data.Sqlite;
@@ -355,6 +356,32 @@ public sealed class LongLivedParkTests : OnlineTest
             push[retired] = new(count + 1, new Dictionary<string, long>());
         if (push.Count > 0)
             Assert.Null(Host.Await(inventory.MergeAsync(new(SessionAccount.Kind, push, ["tablet"]))).Error);
+    }
+
+    /// <summary>
+    /// A run left open for an afternoon whose lives fall by two and come back by time, five times over, with the bound
+    /// on the names that a run gives its chains set to two in the content: the services' ledger holds two chains of
+    /// the run, not one a fall, and every life lost and given back counts, five once each is due.
+    /// </summary>
+    [Fact]
+    public void A_run_whose_lives_fall_all_day_keeps_to_the_contents_bound_on_its_names()
+    {
+        Content.Get<OnlineInventorySystem>("online_inventory").MostLifeNames = 2;
+        var lives = Content.Get<LifeSystem>("lives");
+        for (var fall = 0; fall < 5; fall++)
+        {
+            lives.TrySpendLife();
+            lives.TrySpendLife();
+            Assert.Null(MergeHere());
+            PassTime(2 * TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + TimeSpan.FromMinutes(1));
+            // The refill merges as it comes.
+            Frame();
+            Host.RunUntil(() => ServerInventory[KEY_LIVES] == 5 && !Sync.IsMerging);
+            Assert.Equal(5, Resources.Life.Value);
+        }
+
+        var ledger = Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Keys;
+        Assert.Equal(2, ledger.Count(name => name.StartsWith("life", StringComparison.Ordinal)));
     }
 
     /// <summary>As a rule earns, which saves once it is done.</summary>

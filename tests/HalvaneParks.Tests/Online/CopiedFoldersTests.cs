@@ -527,15 +527,7 @@ public sealed class CopiedFoldersTests : OnlineTest
         Frame();
         Assert.Equal(5, Resources.Life.Value);
 
-        Content.Get<OnlineInventorySystem>("online_inventory").MaxContributorsPerMerge = 1;
-        GoOnline(sendThePark: false);
-        Backend.Faults.Pass("inventory/merge", times: 2);
-        // Then the network goes, the park's upload with it.
-        Backend.Faults.Fail("");
-        Assert.NotNull(Merge());
-        Backend.Faults.Clear();
-        BootOnline("laptop");
-        BootOnline("phone");
+        MergeCutShortThenBothMerge(requests: 2);
 
         Assert.Equal((5, 5L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
         BootOnline("laptop");
@@ -574,19 +566,29 @@ public sealed class CopiedFoldersTests : OnlineTest
         Assert.Equal(5, Resources.Life.Value);
         Change(() => lives.TrySpendLife());
 
-        Content.Get<OnlineInventorySystem>("online_inventory").MaxContributorsPerMerge = 1;
-        GoOnline(sendThePark: false);
-        Backend.Faults.Pass("inventory/merge", times: requests);
-        Backend.Faults.Fail("");
-        Assert.NotNull(Merge());
-        Backend.Faults.Clear();
-        BootOnline("laptop");
-        BootOnline("phone");
+        MergeCutShortThenBothMerge(requests);
         Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
         BootOnline("laptop");
         Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
 
         FiveOnBothOnceEveryLifeIsDue(perLife * 3, "phone", "laptop");
+    }
+
+    /// <summary>
+    /// The phone's merge, a contribution a request, is cut short once the services have answered so many requests; then
+    /// the laptop merges, and the phone sends the rest.
+    /// </summary>
+    private void MergeCutShortThenBothMerge(int requests)
+    {
+        Content.Get<OnlineInventorySystem>("online_inventory").MaxContributorsPerMerge = 1;
+        GoOnline(sendThePark: false);
+        Backend.Faults.Pass("inventory/merge", times: requests);
+        // Then the network goes, the park's upload with it.
+        Backend.Faults.Fail("");
+        Assert.NotNull(Merge());
+        Backend.Faults.Clear();
+        BootOnline("laptop");
+        BootOnline("phone");
     }
 
     /// <summary>

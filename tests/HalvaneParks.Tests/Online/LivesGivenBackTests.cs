@@ -664,18 +664,18 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
-    /// The desk's run, of one name, lost two lives from full, bought one and got the other back by time: its chain owed
-    /// two, and a copy of its folder may still give the bought one under it, so its name is not free. The laptop holds
-    /// all that, full, or lacking the chain's life and giving it. The desk loses a level from full, or below it while it
+    /// The desk's run, eight times, lost two lives from full, bought one and got the other back by time: each chain owed
+    /// two, and a copy of its folder may still give the bought one under it, so none of its eight names is free. The
+    /// laptop holds all that, full, or lacking the latest chain's life and giving it. The desk loses a level from full, or below it while it
     /// gives a loss of the laptop's back under the laptop's chain, and no name is free: it goes on under its latest
     /// chain, and the laptop, which takes the loss in, takes that chain up, whether or not the merge brings the chain's
-    /// last life: both give the life back as one change. Before, the desk gave it as its own, and the laptop took the chain up where its merge brought the chain's
-    /// last life, and gave its own otherwise.
+    /// last life: both give the life back as one change. Before, the desk gave it as its own, and the laptop took the
+    /// chain up where its merge brought the chain's last life, and gave its own otherwise.
     /// </summary>
     [Theory]
-    [InlineData("full", "desk -1", "lifedesk.0", 1L, 2L, "")]
-    [InlineData("giving the desk's", "desk -1, lifedesk.0 +1", "lifedesk.0", 1L, 2L, "")]
-    [InlineData("giving its own", "desk -1", "lifelaptop.0", 0L, 1L, "lifedesk.0 1..2")]
+    [InlineData("full", "desk -1", "lifedesk.7", 1L, 2L, "")]
+    [InlineData("giving the desk's", "desk -1, lifedesk.7 +1", "lifedesk.7", 1L, 2L, "")]
+    [InlineData("giving its own", "desk -1", "lifelaptop.0", 0L, 1L, "lifedesk.7 1..2")]
     public void A_run_whose_names_are_all_in_use_goes_on_under_its_latest_chain_as_the_copy_taking_its_loss_in_does(
         string laptops,
         string brought,
@@ -685,27 +685,31 @@ public sealed class LivesGivenBackTests
         string then
     )
     {
-        var desk = new LivesGivenBack { MostNames = 1, UsedAgainAfter = TimeSpan.FromHours(1) };
+        var desk = new LivesGivenBack { UsedAgainAfter = TimeSpan.FromHours(1) };
         var deskView = new InventoryLedgerView(
             "desk",
             new() { ["desk"] = new(1, new Dictionary<string, long> { [Lives] = 5 }) }
         );
         var deskChain = new LifeChain();
-        deskView.Add(new Dictionary<string, long> { [Lives] = -2 });
-        desk.Begin(deskChain, deskView, "desk", Cap, Noon, afresh: true);
-        desk.Lacking(deskChain, missing: 2);
-        deskView.Add(new Dictionary<string, long> { [Lives] = 1 });
-        desk.Lacking(deskChain, missing: 1);
-        Assert.True(desk.GiveBack(deskChain, deskView, "desk", Cap, Noon));
-        Assert.Equal(1, LivesGivenBack.Name(deskView, deskChain));
-        desk.End(deskChain, Noon);
-        var latest = deskView.Known["lifedesk.0"];
+        for (var fall = 0; fall < desk.MostNames; fall++)
+        {
+            deskView.Add(new Dictionary<string, long> { [Lives] = -2 });
+            desk.Begin(deskChain, deskView, "desk", Cap, Noon, afresh: true);
+            desk.Lacking(deskChain, missing: 2);
+            deskView.Add(new Dictionary<string, long> { [Lives] = 1 });
+            desk.Lacking(deskChain, missing: 1);
+            Assert.True(desk.GiveBack(deskChain, deskView, "desk", Cap, Noon));
+            Assert.Equal(1, LivesGivenBack.Name(deskView, deskChain));
+            desk.End(deskChain, Noon);
+        }
+        var latestName = $"lifedesk.{desk.MostNames - 1}";
+        var latest = deskView.Known[latestName];
         // The laptop took the desk's chain in at its base, before its last life, and gives that life under it.
         var laptopChain =
             laptops == "giving the desk's"
                 ? new LifeChain
                 {
-                    Name = "lifedesk.0",
+                    Name = latestName,
                     Base = latest.Count - 1,
                     Limit = 1,
                 }
@@ -743,7 +747,7 @@ public sealed class LivesGivenBackTests
         LivesGivenBack.TakeUp(laptopChain, laptopView, taken, missing: below ? 2 : 1);
 
         Assert.Equal(
-            ("lifedesk.0", latest.Count - 1, 1L, below ? 2 : long.MaxValue),
+            (latestName, latest.Count - 1, 1L, below ? 2 : long.MaxValue),
             (deskChain.Name, deskChain.Base, deskChain.Given, deskChain.Limit)
         );
         Assert.Equal(
@@ -763,7 +767,7 @@ public sealed class LivesGivenBackTests
             Assert.True(laptop.GiveBack(laptopChain, laptopView, "laptop", Cap, Noon.AddHours(2)));
             LivesGivenBack.Name(laptopView, laptopChain);
         }
-        Assert.Equal(deskView.Known["lifedesk.0"], laptopView.Known["lifedesk.0"]);
+        Assert.Equal(deskView.Known[latestName], laptopView.Known[latestName]);
     }
 
     [Fact]

@@ -280,7 +280,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                 return false;
             }
             NoteShortfall(shortfallBefore, Shortfalls(view.Sum()));
-            balances.LivesGivenBack.FilledSinceMerge = 0;
+            balances.LivesGivenBack.FilledFor.Clear();
             return true;
         }
         finally
@@ -803,7 +803,10 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// taken back, under a contribution that every device holding the same sums names alike.
     /// </summary>
     /// <returns>What was taken back, by key, as changes of the sums.</returns>
-    /// <param name="livesFilled">The lives that this run filled against what the fold brought under other copies' chains.</param>
+    /// <param name="livesFilled">
+    /// The lives that this run filled as the fold brought them given back by time on another copy
+    /// (<see cref="FilledAgainstTheFold"/>).
+    /// </param>
     private static Dictionary<string, long> KeepWithinTheMost(
         InventoryLedgerView view,
         ILedgerBalances balances,
@@ -823,20 +826,20 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     }
 
     /// <summary>
-    /// The lives that this run filled since the ledger here last took a merge in, as far as the fold brought lives given
-    /// back under other copies' chains: a fill that raced another copy's timer for the same lack, which the cap takes
-    /// back.
+    /// The lives that this run filled since the ledger here last took a merge in, of other copies' chains that ran or
+    /// followed here, which the fold brought given back by time under those chains: a fill that raced another copy's
+    /// timer for the same lack, which the cap takes back.
     /// </summary>
     private static long FilledAgainstTheFold(InventoryLedgerView view, ILedgerBalances balances)
     {
-        var filled = balances.LivesGivenBack.FilledSinceMerge;
-        if (filled <= 0)
+        var chain = balances.LivesGivenBack;
+        if (chain.FilledBy != view.Me)
             return 0;
-        long brought = 0;
-        foreach (var (contributor, change) in view.LastTaken)
-            if (LivesGivenBack.RunOfChain(contributor) is { } run && run != view.Me)
-                brought += Math.Max(0, change.GetValueOrDefault(LocalInventorySystem.KEY_LIVES));
-        return Math.Min(filled, brought);
+        long raced = 0;
+        foreach (var (name, filled) in chain.FilledFor)
+            if (view.LastTaken.GetValueOrDefault(name) is { } change)
+                raced += Math.Clamp(change.GetValueOrDefault(LocalInventorySystem.KEY_LIVES), 0, filled);
+        return raced;
     }
 
     /// <summary>

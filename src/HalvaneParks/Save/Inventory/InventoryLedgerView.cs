@@ -611,8 +611,9 @@ public sealed class InventoryLedgerView(
     /// </summary>
     /// <returns>What it took back; 0 for a sum within the most.</returns>
     /// <param name="filledHere">
-    /// What this run filled of the key since the ledger here last took a merge in, against what the merge brought: what
-    /// the take-back trims of those fills goes under the take-back's name and this run's (<see cref="RunTrimmed"/>).
+    /// What this run filled of the key since the ledger here last took a merge in, as the merge brought it given back
+    /// by time on another copy: what the take-back trims of those fills goes under the take-back's name and this run's
+    /// (<see cref="RunTrimmed"/>).
     /// </param>
     public long TakeBackBeyond(string key, long most, long filledHere = 0)
     {
@@ -625,13 +626,23 @@ public sealed class InventoryLedgerView(
             return 0;
         var taken = (long)Int128.Min(beyond, long.MaxValue);
         Set(name, new(1, new Dictionary<string, long> { [key] = -taken }));
-        if (Math.Min(taken, filledHere) is var trimmed and > 0)
-            Set(name + TrimmedMark + Me, new(trimmed, new Dictionary<string, long>()));
+        NoteTrimmed(name, Math.Min(taken, filledHere));
         Trace.Log(
             SaveSyncSystem.Tag,
             $"OnlineInventorySystem - The ledger held {taken} {key} beyond the {most} that the rules allow, as copies of the park each gave the same back: taken back as {name}"
         );
         return taken;
+    }
+
+    /// <summary>
+    /// Notes under the take-back's name and this run's the lives of this run's fills that it trimmed, as another copy's
+    /// timer gave the same lack back: once, by the copy that takes it back.
+    /// </summary>
+    public void NoteTrimmed(string takeBack, long lives)
+    {
+        var name = takeBack + TrimmedMark + Me;
+        if (lives > 0 && !_known.ContainsKey(name) && InventoryMergeInput.IsContributorKept(name))
+            Set(name, new(lives, new Dictionary<string, long>()));
     }
 
     /// <summary>Between a take-back's name and the run's whose fills it trimmed.</summary>

@@ -71,10 +71,15 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     public long Count => Base + Given;
 
     /// <summary>
-    /// The lives that this run filled otherwise (bought, all filled, or given) since the ledger here last took a merge
-    /// in: the services hear of them with this run's net alone. Not kept with the save.
+    /// The other runs' chains whose lives the run <see cref="FilledBy"/> filled otherwise (bought, all filled, or given)
+    /// since the ledger here last took a merge in, as they ran or followed here, with how many: the services hear of the
+    /// fill by that run's net alone, and another copy's timer may give the same lives back under them. Not kept with
+    /// the save.
     /// </summary>
-    public long FilledSinceMerge { get; set; }
+    public Dictionary<string, long> FilledFor { get; private set; } = [];
+
+    /// <summary>The run that filled <see cref="FilledFor"/>; empty where the ledger was not read yet.</summary>
+    public string FilledBy { get; set; } = "";
 
     public bool IsRunning => Name.Length > 0 && !Ended;
 
@@ -83,6 +88,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
         var copy = this with { };
         copy.Unwritten = [.. Unwritten.Select(earlier => earlier with { })];
         copy.GivenUnder = [.. GivenUnder.Select(given => given with { })];
+        copy.FilledFor = new(FilledFor);
         copy.Follow(Following);
         return copy;
     }
@@ -91,7 +97,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     public void Take(LifeChain other)
     {
         (Name, Base, Given, Limit, Ended) = (other.Name, other.Base, other.Given, other.Limit, other.Ended);
-        FilledSinceMerge = other.FilledSinceMerge;
+        (FilledFor, FilledBy) = (new(other.FilledFor), other.FilledBy);
         Unwritten = [.. other.Unwritten.Select(earlier => earlier with { })];
         GivenUnder = [.. other.GivenUnder.Select(given => given with { })];
         Follow(other.Following);
@@ -478,14 +484,44 @@ public sealed class LivesGivenBack
     /// <param name="missing">The lives that the copy lacks of the cap once they are filled.</param>
     public void Filled(LifeChain chain, InventoryLedgerView? view, long lives, long missing)
     {
-        chain.FilledSinceMerge += Math.Max(0, lives);
         // One of no bound gives what the copy lacks, whatever filled it.
         if (lives <= 0 || UseOf(chain) is null || chain.Limit == long.MaxValue)
             return;
+        var owedBefore = OwedByName(chain);
         // What another copy gave under it, and this one took in, it owes no more.
         var given = Math.Max(chain.Given, view is null ? 0 : Held(chain, view));
         chain.Limit = Math.Max(given, chain.Limit - Math.Min(lives, chain.Limit));
         Share(chain, Math.Max(0, missing) + given - chain.Given);
+        NoteFilled(chain, view, owedBefore);
+    }
+
+    /// <summary>
+    /// The other runs' chains whose lives the fill paid, by what each owes no more: another copy's timer may give the
+    /// same back (<see cref="LifeChain.FilledFor"/>).
+    /// </summary>
+    private static void NoteFilled(LifeChain chain, InventoryLedgerView? view, Dictionary<string, long> owedBefore)
+    {
+        var run = view?.Me ?? "";
+        if (chain.FilledBy != run)
+        {
+            chain.FilledFor.Clear();
+            chain.FilledBy = run;
+        }
+        var owedAfter = OwedByName(chain);
+        foreach (var (name, owed) in owedBefore)
+            if (RunOfChain(name) is { } of && of != run && owed - owedAfter.GetValueOrDefault(name) is var paid and > 0)
+                chain.FilledFor[name] = chain.FilledFor.GetValueOrDefault(name) + paid;
+    }
+
+    /// <summary>What the chain running and each that follows owe here, by name.</summary>
+    private static Dictionary<string, long> OwedByName(LifeChain chain)
+    {
+        var owed = new Dictionary<string, long>();
+        foreach (
+            var each in chain.Following.Select(then => then.AsChain()).Prepend(chain).Where(each => each.IsRunning)
+        )
+            owed[each.Name] = owed.GetValueOrDefault(each.Name) + Math.Clamp(each.Limit - each.Given, 0, MaxCount);
+        return owed;
     }
 
     /// <summary>
@@ -805,7 +841,7 @@ public sealed class LivesGivenBack
                 owed -= change.GetValueOrDefault(key);
             // What the cap took back of the run's fills, as its own copy tells: those fills paid nothing.
             else if (InventoryLedgerView.RunTrimmed(contributor) is { } trimmed && runs.Contains(trimmed))
-                owed += Math.Clamp(view.Known[contributor].Count, 0, MaxCount);
+                owed += Math.Clamp(view.Known.GetValueOrDefault(contributor)?.Count ?? 0, 0, MaxCount);
         return (long)Int128.Clamp(owed, 0, missing);
     }
 

@@ -41,6 +41,16 @@ public sealed class LivesGivenBackTests
         Assert.False(late.Names.GiveBack(late.Chain, late.View, "tablet", Cap, Noon));
     }
 
+    /// <summary>What a merge took in, written as "contributor change, …" of the lives.</summary>
+    private static Dictionary<string, Dictionary<string, long>> Brought(string brought) =>
+        brought
+            .Split(", ")
+            .Select(change => change.Split(' '))
+            .ToDictionary(
+                change => change[0],
+                change => new Dictionary<string, long> { [Lives] = long.Parse(change[1], CultureInfo.InvariantCulture) }
+            );
+
     /// <summary>The ledger of a run whose lives are full.</summary>
     private static InventoryLedgerView FullRun() =>
         new("run", new() { ["run"] = new(1, new Dictionary<string, long> { [Lives] = 5 }) });
@@ -541,13 +551,7 @@ public sealed class LivesGivenBackTests
             || laptops.EndsWith("given there", StringComparison.Ordinal)
         )
             view.Put("lifephone.0", new(21, new Dictionary<string, long> { [Lives] = 1 }));
-        var taken = brought
-            .Split(", ")
-            .Select(change => change.Split(' '))
-            .ToDictionary(
-                change => change[0],
-                change => new Dictionary<string, long> { [Lives] = long.Parse(change[1], CultureInfo.InvariantCulture) }
-            );
+        var taken = Brought(brought);
 
         LivesGivenBack.TakeUp(chain, view, taken, missing);
 
@@ -737,13 +741,7 @@ public sealed class LivesGivenBackTests
         else
             desk.Begin(deskChain, deskView, "desk", Cap, Noon.AddHours(2), afresh: true);
         var laptopView = new InventoryLedgerView("laptop", new(deskView.Known));
-        var taken = brought
-            .Split(", ")
-            .Select(change => change.Split(' '))
-            .ToDictionary(
-                change => change[0],
-                change => new Dictionary<string, long> { [Lives] = long.Parse(change[1], CultureInfo.InvariantCulture) }
-            );
+        var taken = Brought(brought);
         LivesGivenBack.TakeUp(laptopChain, laptopView, taken, missing: below ? 2 : 1);
 
         Assert.Equal(

@@ -1159,7 +1159,8 @@ public sealed class LivesGivenBackTests
     /// The desk's run was killed with a loss in the balances that no write named; the next run boots on its files, names
     /// that loss under the desk's run, as every copy of them names it, and runs the desk's chain until a fill makes the
     /// lives full. Its next write says so, at the count after the desk's as the boot left it, so that the word holds
-    /// until a copy of the folder goes on under the desk's name; and again after a write that the disk refused.
+    /// until a copy of the folder goes on under the desk's name; and again after a write that the disk refused. The
+    /// desk's chain ends there.
     /// </summary>
     [Fact]
     public void A_next_run_full_on_the_chain_of_the_run_before_says_so_at_the_count_that_it_booted_on()
@@ -1195,6 +1196,34 @@ public sealed class LivesGivenBackTests
         var readBack = new InventoryLedgerView("next", view.Known.Where(known => known.Key != word).ToDictionary());
         Assert.True(ledger.NameTheChanges(readBack, balances));
         Assert.Equal(LivesGivenBack.FollowedCount(3), readBack.Known[word].Count);
+        // The fill paid what the desk's chain owed here: the save runs it no more, so a run that boots on it lacking
+        // lives gives them under a chain of its own, not again under the desk's.
+        Assert.False(chain.IsRunning);
+        LivesGivenBack.Inherit(chain, missing: 2, Noon);
+        Assert.NotEqual("lifedesk.0", chain.Name);
+    }
+
+    /// <summary>
+    /// A merge took the laptop's and the phone's chains up after the desk's, which then ended as the lives were full; the run was killed
+    /// before it wrote more. A run that boots on that save lacking lives gives them under the laptop's chain and then the
+    /// phone's, as those copies do, and not under a chain of its own.
+    /// </summary>
+    [Fact]
+    public void A_boot_on_a_chain_that_ended_gives_under_the_chains_that_follow_it()
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifedesk.0",
+            Base = 5,
+            Limit = 3,
+            Ended = true,
+        };
+        chain.Follow([TheDesks("lifelaptop.7", at: 51, given: 1, limit: 3), ThePhones]);
+
+        LivesGivenBack.Inherit(chain, missing: 3, Noon);
+
+        Assert.Equal(("lifelaptop.7", 1L, 3L, true), (chain.Name, chain.Given, chain.Limit, chain.IsRunning));
+        Assert.Equal(["lifephone.0"], chain.Following.Select(then => then.Name));
     }
 
     /// <summary>A chain of the desk's, as it follows another's on the laptop.</summary>

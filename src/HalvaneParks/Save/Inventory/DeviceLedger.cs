@@ -62,10 +62,13 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         if (
             view is null
             || LivesGivenBack.FilledAfter(chain, view, _runsBefore.Keys) is not { } before
-            || LivesGivenBack.FollowedName(before, view.Me) is var name
-                && _filledAfter.Exists(said => said.Name == name)
-            || !InventoryMergeInput.IsContributorKept(name)
+            || LivesGivenBack.FollowedName(before, view.Me) is var name && !InventoryMergeInput.IsContributorKept(name)
         )
+            return;
+        // The fill paid what the run before's chain still owed here, as the word tells every copy: the save runs it no
+        // more, so a run after this one on the folder gives what it lacks at boot under a chain of its own.
+        chain.Ended = true;
+        if (_filledAfter.Exists(said => said.Name == name))
             return;
         _filledAfter.Add((name, LivesGivenBack.FollowedCount(_runsBefore[before])));
         if (_filledAfter.Count > LivesGivenBack.MostUnwritten)

@@ -297,7 +297,15 @@ public sealed class LivesGivenBack
             chain.Follow([]);
             return;
         }
-        if (!chain.IsRunning)
+        if (!chain.IsRunning && chain.Following is [var then, .. var later])
+        {
+            // The chain that the save ran ended as the lives were full (see DeviceLedger.LivesFull): the other copies'
+            // chains that a merge took up since still give, in turn, what this copy lacks of their losses.
+            SetAside(chain);
+            (chain.Name, chain.Base, chain.Given, chain.Limit) = (then.Name, then.Base, then.Given, then.Limit);
+            chain.Follow(later);
+        }
+        else if (!chain.IsRunning)
         {
             SetAside(chain);
             if (nextDue == DateTime.MinValue || nextDue.Year >= DateTime.MaxValue.Year)

@@ -251,6 +251,44 @@ public sealed class LedgerFilesTests : OnlineTest
     }
 
     /// <summary>
+    /// A save left to the background while the writer still holds the one before, as a slow disk does, is handed over
+    /// without waiting for it, so the frame that asks for it goes on; once the writer is let go, the disk holds both.
+    /// </summary>
+    [Fact]
+    public void A_background_save_while_the_writer_holds_the_one_before_does_not_wait_for_it()
+    {
+        var held = new TaskCompletionSource();
+        var waited = false;
+        try
+        {
+            LocalJsonSaveSerializer.HoldTheWriter = held.Task;
+            Coins.Value += 5;
+            BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+            LocalJsonSaveSerializer.HoldTheWriter = null;
+            // A wait lets the writer go, so that it fails the test rather than holding it for good.
+            LocalJsonSaveSerializer.WriterMayFinish = waits =>
+            {
+                waited |= waits;
+                if (waits)
+                    held.TrySetResult();
+            };
+            Coins.Value += 7;
+            BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+            Assert.False(waited);
+        }
+        finally
+        {
+            (LocalJsonSaveSerializer.HoldTheWriter, LocalJsonSaveSerializer.WriterMayFinish) = (null, null);
+            held.TrySetResult();
+        }
+
+        Restart();
+        GoOnline();
+        Assert.Null(Merge());
+        Assert.Equal((Runs + 112, Runs + 112L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+    }
+
+    /// <summary>
     /// After a write that the disk refused, so that the next is whole, a save left to the background, as a life's timer
     /// makes, while a merge's read of the services is out: the disk refuses that one too, as the merge takes the answer
     /// in. The merge stands on the ledger that the disk holds, with the balances' changes named again, and every coin
@@ -300,7 +338,7 @@ public sealed class LedgerFilesTests : OnlineTest
         Coins.Value += 5;
         BridgeRefs.SaveSystem.SaveAllLocalInBackground();
         LocalJsonSaveSerializer.HoldTheWriter = null;
-        LocalJsonSaveSerializer.WriterMayFinish = () =>
+        LocalJsonSaveSerializer.WriterMayFinish = _ =>
         {
             LocalJsonSaveSerializer.WriterMayFinish = null;
             held.SetResult();

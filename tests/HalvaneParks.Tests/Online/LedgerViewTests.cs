@@ -20,7 +20,9 @@ public sealed class LedgerViewTests
     /// <summary>
     /// Each take-back is named by the contributions to the key alone, in the order of their names, as earlier versions
     /// name it: so every device that holds the same takes back under the same name, whether it held the contributions
-    /// as it read the ledger or took them in since, and one whose amount of the key went to nothing is left out.
+    /// as it read the ledger or took them in since, and one whose amount of the key went to nothing is left out. What a
+    /// take-back trimmed of this run's fills goes beside it under its name and the run's, holding nothing: so no later
+    /// take-back's name changes with it.
     /// </summary>
     [Fact]
     public void A_take_back_beyond_the_most_is_named_as_every_version_names_it_however_the_contributions_came()
@@ -38,13 +40,22 @@ public sealed class LedgerViewTests
         var names = new List<string>();
         void Taken()
         {
-            Assert.True(view.TakeBackBeyond(Lives, Cap) > 0);
-            var name = view.TakeChanged()
-                .Single(name => name.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal));
+            var taken = view.TakeBackBeyond(Lives, Cap, filledHere: 2);
+            Assert.True(taken > 0);
+            var changed = view.TakeChanged();
+            var name = changed.Single(name =>
+                name.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
+                && InventoryLedgerView.RunTrimmed(name) is null
+            );
+            var trimmed = Assert.Single(changed, changed => InventoryLedgerView.RunTrimmed(changed) == "laptop");
+            Assert.Equal(
+                (name + ".laptop", Math.Min(taken, 2), 0),
+                (trimmed, view.Known[trimmed].Count, view.Known[trimmed].Resources.Count)
+            );
             // A device that read the same contributions from its files names it alike.
             var read = new InventoryLedgerView(
                 "desk",
-                new(view.Known.Where(known => known.Key != name).ToDictionary())
+                new(view.Known.Where(known => known.Key != name && known.Key != trimmed).ToDictionary())
             );
             Assert.True(read.TakeBackBeyond(Lives, Cap) > 0);
             Assert.Contains(name, read.Known.Keys);

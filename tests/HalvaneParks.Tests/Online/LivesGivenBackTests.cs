@@ -41,6 +41,16 @@ public sealed class LivesGivenBackTests
         Assert.False(late.Names.GiveBack(late.Chain, late.View, "tablet", Cap, Noon));
     }
 
+    /// <summary>What a merge took in, written as "contributor change, …" of the lives.</summary>
+    private static Dictionary<string, Dictionary<string, long>> Brought(string brought) =>
+        brought
+            .Split(", ")
+            .Select(change => change.Split(' '))
+            .ToDictionary(
+                change => change[0],
+                change => new Dictionary<string, long> { [Lives] = long.Parse(change[1], CultureInfo.InvariantCulture) }
+            );
+
     /// <summary>The ledger of a run whose lives are full.</summary>
     private static InventoryLedgerView FullRun() =>
         new("run", new() { ["run"] = new(1, new Dictionary<string, long> { [Lives] = 5 }) });
@@ -541,13 +551,7 @@ public sealed class LivesGivenBackTests
             || laptops.EndsWith("given there", StringComparison.Ordinal)
         )
             view.Put("lifephone.0", new(21, new Dictionary<string, long> { [Lives] = 1 }));
-        var taken = brought
-            .Split(", ")
-            .Select(change => change.Split(' '))
-            .ToDictionary(
-                change => change[0],
-                change => new Dictionary<string, long> { [Lives] = long.Parse(change[1], CultureInfo.InvariantCulture) }
-            );
+        var taken = Brought(brought);
 
         LivesGivenBack.TakeUp(chain, view, taken, missing);
 
@@ -737,13 +741,7 @@ public sealed class LivesGivenBackTests
         else
             desk.Begin(deskChain, deskView, "desk", Cap, Noon.AddHours(2), afresh: true);
         var laptopView = new InventoryLedgerView("laptop", new(deskView.Known));
-        var taken = brought
-            .Split(", ")
-            .Select(change => change.Split(' '))
-            .ToDictionary(
-                change => change[0],
-                change => new Dictionary<string, long> { [Lives] = long.Parse(change[1], CultureInfo.InvariantCulture) }
-            );
+        var taken = Brought(brought);
         LivesGivenBack.TakeUp(laptopChain, laptopView, taken, missing: below ? 2 : 1);
 
         Assert.Equal(
@@ -1155,6 +1153,48 @@ public sealed class LivesGivenBackTests
         );
 
         Assert.Equal(said, LivesGivenBack.FilledAfter(chain, view, before: ["desk"]));
+    }
+
+    /// <summary>
+    /// The desk's run was killed with a loss in the balances that no write named; the next run boots on its files, names
+    /// that loss under the desk's run, as every copy of them names it, and runs the desk's chain until a fill makes the
+    /// lives full. Its next write says so, at the count after the desk's as the boot left it, so that the word holds
+    /// until a copy of the folder goes on under the desk's name; and again after a write that the disk refused.
+    /// </summary>
+    [Fact]
+    public void A_next_run_full_on_the_chain_of_the_run_before_says_so_at_the_count_that_it_booted_on()
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifedesk.0",
+            Base = 5,
+            Limit = 3,
+        };
+        var view = new InventoryLedgerView(
+            "next",
+            new()
+            {
+                ["run"] = new(1, new Dictionary<string, long> { [Lives] = 5 }),
+                ["desk"] = new(2, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifedesk.0"] = new(5, new Dictionary<string, long> { [Lives] = 0 }),
+            }
+        );
+        var balances = new Balances(chain) { Amounts = { [Lives] = 2 } };
+        var ledger = new DeviceLedger(() => []);
+
+        Assert.True(ledger.NameTheUnnamed(view, "desk", lastSent: 2, balances));
+        balances.Amounts[Lives] = 5;
+        ledger.LivesFull(chain, view);
+        Assert.True(ledger.NameTheChanges(view, balances));
+
+        var word = LivesGivenBack.FollowedName("desk", "next");
+        Assert.Equal((3L, LivesGivenBack.FollowedCount(3)), (view.Known["desk"].Count, view.Known[word].Count));
+        Assert.Empty(view.Known[word].Resources);
+        Assert.Equal(5L, view.Sum()[Lives]);
+        // The disk refused that write: the ledger read back lacks the word, and the next write says it again.
+        var readBack = new InventoryLedgerView("next", view.Known.Where(known => known.Key != word).ToDictionary());
+        Assert.True(ledger.NameTheChanges(readBack, balances));
+        Assert.Equal(LivesGivenBack.FollowedCount(3), readBack.Known[word].Count);
     }
 
     /// <summary>A chain of the desk's, as it follows another's on the laptop.</summary>

@@ -283,17 +283,39 @@ public sealed class ClockTests : RulesTest
         Assert.InRange(left, expected - TimeSpan.FromSeconds(5), expected + TimeSpan.FromSeconds(1));
     }
 
+    /// <summary>What moves the game's clock while the park runs, besides the computer's.</summary>
+    public enum ClockMover
+    {
+        /// <summary>The computer's clock a day off, and then the services answer with their time.</summary>
+        ServicesTime,
+
+        /// <summary>A developer sets the clock a day off, from the developer menu.</summary>
+        DeveloperTime,
+
+        /// <summary>A developer's clock a day off, and then the developer puts it right.</summary>
+        DeveloperTimeOff,
+    }
+
     /// <summary>
-    /// The computer's clock a day behind or ahead, unlimited lives bought by it, and then the services answer with their
-    /// time: in the frame of the answer, before the park's next look at the clock, and in the frames after, the lives
-    /// have the hour they were given, as a level lost then would find them.
+    /// Unlimited lives bought, and then the clock moved by a day: in the frame of the move, before the park's next look
+    /// at the clock, and in the frames after, the lives have the hour they were given, as a level lost then would find
+    /// them.
     /// </summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(-1)]
-    public void Unlimited_lives_keep_their_time_in_the_frame_that_the_services_time_moves_the_clock(int days)
+    [InlineData(ClockMover.ServicesTime, 1)]
+    [InlineData(ClockMover.ServicesTime, -1)]
+    [InlineData(ClockMover.DeveloperTime, 1)]
+    [InlineData(ClockMover.DeveloperTime, -1)]
+    [InlineData(ClockMover.DeveloperTimeOff, 1)]
+    [InlineData(ClockMover.DeveloperTimeOff, -1)]
+    public void Unlimited_lives_keep_their_time_in_the_frame_that_the_clock_is_moved(ClockMover mover, int days)
     {
-        ServicesClockOffset = TimeSpan.FromDays(days);
+        var clock = BridgeRefs.DateTimeSystem;
+        var day = (int)TimeSpan.FromDays(days).TotalSeconds;
+        if (mover == ClockMover.ServicesTime)
+            ServicesClockOffset = TimeSpan.FromDays(days);
+        if (mover == ClockMover.DeveloperTimeOff)
+            clock.SetManualTime(day);
         Frame();
         Resources.AddInfiniteLives(60);
         Frame();
@@ -308,15 +330,29 @@ public sealed class ClockTests : RulesTest
             )
                 probes.Add($"{when}: {left} left, unlimited {BridgeRefs.LifeDataHelper.InfiniteLives}");
         }
-        Probe("before the answer");
-        AnswerWithTheServicesTime();
-        Probe("in the answer's frame");
+        Probe("before the move");
+        var before = Now;
+        switch (mover)
+        {
+            case ClockMover.ServicesTime:
+                AnswerWithTheServicesTime();
+                break;
+            case ClockMover.DeveloperTime:
+                clock.SetManualTime(day);
+                break;
+            default:
+                clock.SetManualTime(0);
+                break;
+        }
+        Probe("in the move's frame");
         for (var frame = 1; frame <= 3; frame++)
         {
             Frame();
             Probe($"{frame} frames on");
         }
         Assert.Empty(probes);
+        var moved = Now - before - TimeSpan.FromDays(mover == ClockMover.DeveloperTimeOff ? -days : days);
+        Assert.InRange(moved, -TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
 
     /// <summary>The services' time, once known, goes on through a sleep of the computer before they answer again.</summary>

@@ -56,6 +56,10 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
     /// The save after one that the disk refused, which takes the refused write back: the median of
     /// <see cref="Samples"/>.
     /// </param>
+    /// <param name="HeldMilliseconds">
+    /// A save left to the background, as a life's timer makes in a level, asked for while the writer is still on the
+    /// one before, which a slow disk holds for <see cref="SlowDisk"/>: the median of <see cref="Samples"/>.
+    /// </param>
     public sealed record Park(
         double SaveMilliseconds,
         double MergeMilliseconds,
@@ -64,8 +68,12 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
         long WrittenBytes,
         double IdleMilliseconds,
         double TakenInMilliseconds,
-        double RefusedMilliseconds
+        double RefusedMilliseconds,
+        double HeldMilliseconds
     );
+
+    /// <summary>How long a slow disk holds each write: many frames.</summary>
+    private static readonly TimeSpan SlowDisk = TimeSpan.FromMilliseconds(250);
 
     private readonly EngineClock _clock = new(isStepped: true, new DateTimeOffset(2030, 5, 1, 12, 0, 0, TimeSpan.Zero));
 
@@ -130,6 +138,15 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
                 Directory.Delete(obstacle);
                 refused.Add(Timing.Milliseconds(Earn));
             }
+            var held = new List<double>();
+            for (var sample = 0; sample < Samples; sample++)
+            {
+                LocalJsonSaveSerializer.HoldTheWriter = Task.Delay(SlowDisk);
+                EarnInBackground();
+                LocalJsonSaveSerializer.HoldTheWriter = null;
+                held.Add(Timing.Milliseconds(EarnInBackground));
+                LocalJsonSaveSerializer.WaitForWrites();
+            }
             var idle = new List<double>();
             for (var start = 1; start <= Starts; start++)
             {
@@ -161,7 +178,8 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
                 written,
                 idle.Order().ElementAt(Starts / 2),
                 takenIn,
-                refused.Order().ElementAt(Samples / 2)
+                refused.Order().ElementAt(Samples / 2),
+                held.Order().ElementAt(Samples / 2)
             );
         }
         finally
@@ -241,6 +259,13 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
     {
         BridgeRefs.PlayerResourceModel.SoftCurrency.Value += 5;
         BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    /// <summary>As a level's turn ends with a booster spent: the save is left to the background.</summary>
+    private static void EarnInBackground()
+    {
+        BridgeRefs.PlayerResourceModel.SoftCurrency.Value += 5;
+        BridgeRefs.SaveSystem.SaveAllLocalInBackground();
     }
 
     private void Merge()

@@ -81,6 +81,12 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
                     "ms"
                 ),
                 (
+                    "the device's save left to the background while a slow disk holds the one before, at {0:N0} runs",
+                    park.HeldMilliseconds,
+                    16,
+                    "ms"
+                ),
+                (
                     "the device's merges with nothing to send after it took the ledger in by a merge that only read, "
                         + "and a boot, at {0:N0} runs",
                     park.TakenInMilliseconds,

@@ -33,6 +33,9 @@ public sealed class DateTimeSystem : DataAsset
     /// <summary>The services' last answer, not yet taken by the clock.</summary>
     private (DateTime Utc, TimeSpan ReceivedAt, DateTime ComputerAt)? _heard;
 
+    /// <summary>The developer time last asked for, whether on and by how much, not yet taken by the clock.</summary>
+    private (bool IsOn, TimeSpan Difference)? _manualAsked;
+
     private (DateTime Utc, TimeSpan At)? _watched;
     private (DateTime Utc, TimeSpan At)? _seen;
     private TimeZoneInfo? _zone;
@@ -86,17 +89,19 @@ public sealed class DateTimeSystem : DataAsset
     {
         _heard = (utc, Time.Clock.Passed, Time.UtcNow);
         if (_watched is null)
-            TakeTheServicesTime();
+            TakeWhatIsHeld();
     }
 
     private static DateTime? CarriedForward((DateTime Utc, TimeSpan ReceivedAt)? time) =>
         time is var (utc, receivedAt) ? utc + (Time.Clock.Passed - receivedAt) : null;
 
-    private void TakeTheServicesTime()
+    /// <summary>The services' time and the developer's, where they wait for the clock's next look.</summary>
+    private void TakeWhatIsHeld()
     {
-        if (_heard is not var (utc, receivedAt, computer))
-            return;
-        (_networkTime, _computerAtNetworkTime, _heard) = ((utc, receivedAt), computer, null);
+        if (_manualAsked is var (isOn, difference))
+            (_isManualTime, _timeDifference, _manualAsked) = (isOn, difference, null);
+        if (_heard is var (utc, receivedAt, computer))
+            (_networkTime, _computerAtNetworkTime, _heard) = ((utc, receivedAt), computer, null);
     }
 
     /// <summary>
@@ -121,10 +126,25 @@ public sealed class DateTimeSystem : DataAsset
         SetTimeToManualTime();
     }
 
-    public void SetTimeToManualTime() => (_isManualTime, _timeDifference) = (true, ManualSettingTime - Time.UtcNow);
+    public void SetTimeToManualTime() => AskForManualTime(true, ManualSettingTime - Time.UtcNow);
 
-    public void ResetTimeToUtcNow() =>
-        (_isManualTime, _timeDifference, ManualSettingTime) = (false, TimeSpan.Zero, Time.UtcNow);
+    public void ResetTimeToUtcNow()
+    {
+        ManualSettingTime = Time.UtcNow;
+        AskForManualTime(false, TimeSpan.Zero);
+    }
+
+    /// <summary>
+    /// As the services' time: while the park watches the clock, the clock moves at the park's next look, which moves
+    /// what runs for a while with it before anything judges by the new time; before the first look, at once. The
+    /// developer time runs at the device's pace from the moment it is asked for.
+    /// </summary>
+    private void AskForManualTime(bool isOn, TimeSpan difference)
+    {
+        _manualAsked = (isOn, difference);
+        if (_watched is null)
+            TakeWhatIsHeld();
+    }
 
     /// <summary>
     /// Raises <see cref="ClockJumped"/> when the clock has moved otherwise than time has passed since the last look. A sleep
@@ -132,7 +152,7 @@ public sealed class DateTimeSystem : DataAsset
     /// </summary>
     public void WatchForJumps()
     {
-        TakeTheServicesTime();
+        TakeWhatIsHeld();
         var (now, at) = (UtcNow, Time.Clock.Passed);
         var jump = _watched is var (utc, then) ? now - utc - (at - then) : TimeSpan.Zero;
         _watched = (now, at);
@@ -157,7 +177,7 @@ public sealed class DateTimeSystem : DataAsset
     /// <param name="seenAt">The time seen by then, seconds since 1970; 0 in a save that does not say.</param>
     public void TakeSavedTimes(long writtenAt, long seenAt)
     {
-        TakeTheServicesTime();
+        TakeWhatIsHeld();
         var (now, at) = (UtcNow, Time.Clock.Passed);
         _watched = (now, at);
         if (writtenAt <= 0)

@@ -66,7 +66,14 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
     private static Task _writer = Task.CompletedTask;
     private static bool _isWriting;
 
-    private volatile bool _writeFailed;
+    /// <summary>How many files joint writes have taken from this one; each draft carries its number.</summary>
+    private long _gatheredCount;
+
+    /// <summary>The number of the latest draft of this one whose write failed; 0 for none.</summary>
+    private long _latestFailed;
+
+    /// <summary>A failure of a draft numbered up to this is not told: it was told, or left to a later write.</summary>
+    private long _toldUpTo;
 
     static LocalJsonSaveSerializer() =>
         Engine.Stopped += () =>
@@ -115,10 +122,10 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
         bool isGathered;
         lock (JointLock)
             if (isGathered = _jointDepth > 0)
-                _gathered[path] = new(path, json, EncryptionHelper.CurrentKey(), this);
+                _gathered[path] = new(path, json, EncryptionHelper.CurrentKey(), this, ++_gatheredCount);
         if (isGathered)
         {
-            WriterMayFinish?.Invoke();
+            WriterMayFinish?.Invoke(false);
             return true;
         }
         WaitForWrites();
@@ -141,9 +148,25 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
     /// </summary>
     public bool TakeWriteFailure()
     {
-        var failed = _writeFailed;
-        _writeFailed = false;
-        return failed;
+        var failed = Interlocked.Read(ref _latestFailed);
+        lock (JointLock)
+        {
+            if (failed <= _toldUpTo)
+                return false;
+            _toldUpTo = failed;
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// For a write that holds all that the joint writes before it took of this one: a failure of theirs, which the
+    /// writer on another thread may meet meanwhile, is not this write's, and <see cref="TakeWriteFailure"/> does not
+    /// tell it. The game goes on without waiting for them.
+    /// </summary>
+    public void LeaveEarlierWrites()
+    {
+        lock (JointLock)
+            _toldUpTo = Math.Max(_toldUpTo, _gatheredCount);
     }
 
     /// <summary>
@@ -165,7 +188,7 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
         lock (JointLock)
             writer = _writer;
         if (!writer.IsCompleted)
-            WriterMayFinish?.Invoke();
+            WriterMayFinish?.Invoke(true);
         writer.Wait();
     }
 
@@ -356,9 +379,9 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
 
     /// <summary>
     /// Called where the writer on another thread may finish meanwhile: as a joint write takes a file, and as the game
-    /// waits for the writer. A test that holds the writer lets it go there.
+    /// waits for the writer, which it is told (true). A test that holds the writer lets it go there.
     /// </summary>
-    internal static Action? WriterMayFinish;
+    internal static Action<bool>? WriterMayFinish;
 
     private static void WriteQueued()
     {
@@ -426,7 +449,20 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
     private static void MarkFailed(IEnumerable<Draft> drafts)
     {
         foreach (var draft in drafts)
-            draft.Owner._writeFailed = true;
+            RaiseTo(ref draft.Owner._latestFailed, draft.Number);
+    }
+
+    /// <summary>Raises the value to the number, unless another thread has raised it beyond meanwhile.</summary>
+    private static void RaiseTo(ref long value, long number)
+    {
+        var seen = Interlocked.Read(ref value);
+        while (seen < number)
+        {
+            var was = Interlocked.CompareExchange(ref value, number, seen);
+            if (was == seen)
+                return;
+            seen = was;
+        }
     }
 
     private static void Write(string path, byte[] bytes)
@@ -695,6 +731,9 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
         }
     }
 
-    /// <summary>A file's content as it was when it was saved, and the key that it is to be encrypted with.</summary>
-    private sealed record Draft(string Path, string Json, byte[] Key, LocalJsonSaveSerializer Owner);
+    /// <summary>
+    /// A file's content as it was when it was saved, and the key that it is to be encrypted with; numbered in the order
+    /// in which its owner gave its files.
+    /// </summary>
+    private sealed record Draft(string Path, string Json, byte[] Key, LocalJsonSaveSerializer Owner, long Number);
 }

@@ -280,7 +280,6 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                 return false;
             }
             NoteShortfall(shortfallBefore, Shortfalls(view.Sum()));
-            balances.LivesGivenBack.FilledFor.Clear();
             return true;
         }
         finally
@@ -826,9 +825,9 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     }
 
     /// <summary>
-    /// The lives that this run filled since the ledger here last took a merge in, of other copies' chains that ran or
-    /// followed here, which the fold brought given back by time under those chains: a fill that raced another copy's
-    /// timer for the same lack, which the cap takes back.
+    /// The lives that this run filled of other copies' chains that ran or followed here, which the fold brought given
+    /// back by time under those chains: a fill that raced another copy's timer for the same lack, which the cap takes
+    /// back. Each of those lives is brought once.
     /// </summary>
     private static long FilledAgainstTheFold(InventoryLedgerView view, ILedgerBalances balances)
     {
@@ -836,9 +835,16 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         if (chain.FilledBy != view.Me)
             return 0;
         long raced = 0;
-        foreach (var (name, filled) in chain.FilledFor)
+        foreach (var (name, filled) in chain.FilledFor.ToList())
             if (view.LastTaken.GetValueOrDefault(name) is { } change)
-                raced += Math.Clamp(change.GetValueOrDefault(LocalInventorySystem.KEY_LIVES), 0, filled);
+            {
+                var lives = Math.Clamp(change.GetValueOrDefault(LocalInventorySystem.KEY_LIVES), 0, filled);
+                raced += lives;
+                if (filled == lives)
+                    chain.FilledFor.Remove(name);
+                else
+                    chain.FilledFor[name] = filled - lives;
+            }
         return raced;
     }
 

@@ -611,8 +611,7 @@ public sealed class InventoryLedgerView(
     /// </summary>
     /// <returns>What it took back; 0 for a sum within the most.</returns>
     /// <param name="filledHere">
-    /// What this run filled of the key since the ledger here last took a merge in, as the merge brought it given back
-    /// by time on another copy: what the take-back trims of those fills goes under the take-back's name and this run's
+    /// What this run filled of the key as the merge brought it given back by time on another copy: what the take-back trims of those fills goes under the take-back's name and this run's
     /// (<see cref="RunTrimmed"/>).
     /// </param>
     public long TakeBackBeyond(string key, long most, long filledHere = 0)

@@ -10,13 +10,6 @@ public sealed class InventoryUpdateInFlight
 
     public bool IsOut => Id.Length > 0;
 
-    internal static InventoryUpdateInFlight Named(IEnumerable<InventoryChange> changes) =>
-        new()
-        {
-            Id = Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture),
-            Changes = InventoryFile.Entries(changes.Select(change => KeyValuePair.Create(change.Key, change.Delta))),
-        };
-
     public Dictionary<string, long> Deltas() => InventoryFile.ToDictionary(Changes);
 
     /// <summary>What the server holds once it has made these changes to <paramref name="amounts"/>.</summary>

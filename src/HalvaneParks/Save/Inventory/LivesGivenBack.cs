@@ -71,10 +71,10 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     public long Count => Base + Given;
 
     /// <summary>
-    /// The other runs' chains whose lives the run <see cref="FilledBy"/> filled otherwise (bought, all filled, or given)
-    /// since the ledger here last took a merge in, as they ran or followed here, with how many: the services hear of the
-    /// fill by that run's net alone, and another copy's timer may give the same lives back under them. Not kept with
-    /// the save.
+    /// The other runs' chains whose lives the run <see cref="FilledBy"/> filled otherwise (bought, all filled, or given),
+    /// as they ran or followed here, with how many not yet brought by a merge: the services hear of the fill by that
+    /// run's net alone, and another copy's timer may give the same lives back under them, also once it has heard of the
+    /// fill, as a chain that follows gives its lives as far as that copy lacks them. Not kept with the save.
     /// </summary>
     public Dictionary<string, long> FilledFor { get; private set; } = [];
 
@@ -507,6 +507,9 @@ public sealed class LivesGivenBack
             chain.FilledFor.Clear();
             chain.FilledBy = run;
         }
+        // A few at most: the names whose lives never come again give way.
+        if (chain.FilledFor.Count >= MostFilledFor)
+            chain.FilledFor.Clear();
         var owedAfter = OwedByName(chain);
         foreach (var (name, owed) in owedBefore)
             if (RunOfChain(name) is { } of && of != run && owed - owedAfter.GetValueOrDefault(name) is var paid and > 0)
@@ -1053,6 +1056,9 @@ public sealed class LivesGivenBack
 
     /// <summary>The most other copies' chains that follow the one running; the lives of any beyond are this copy's own.</summary>
     public const int MostFollowing = 4;
+
+    /// <summary>The most chains that a run's fills are kept as having paid (<see cref="LifeChain.FilledFor"/>).</summary>
+    private const int MostFilledFor = 16;
 
     /// <summary>The highest count that a device may send.</summary>
     private const long MaxCount = 1L << 48;

@@ -798,30 +798,6 @@ public sealed class OnlineInventorySystem : DataAsset
         return null;
     }
 
-    private bool IsLastSeen(IReadOnlyDictionary<string, long> amounts) =>
-        GetLastValidOnlineInventory() is { } lastSeen && InventoryChange.Between(lastSeen, amounts).Count == 0;
-
-    private async Task<IRequestError?> Send(List<InventoryChange> changes, Dictionary<string, long> result)
-    {
-        foreach (var change in changes)
-            Trace.Log(
-                Tag,
-                $"OnlineInventorySystem.WriteOnlineInventory - There's a delta of {change.Delta} for {change.Key} (local: {change.To} online: {change.From}"
-            );
-        // From here a stop or a lost answer leaves an update to be sent again, never one to be counted again.
-        var update = InventoryUpdateInFlight.Named(changes);
-        Write(OnlineInventory!, update);
-        var (_, error) = await Inventory.WriteAsync(Input(update));
-        if (error is not null)
-        {
-            OnlineInventory = null;
-            return Failed(error);
-        }
-        OnlineInventory = result;
-        WriteToDisk();
-        return null;
-    }
-
     /// <param name="ledger">The ledger to write; without it, the file keeps the one it held.</param>
     /// <param name="withTheBalances">False where the caller writes the balances and the save after, in the same write.</param>
     /// <returns>Whether the files are on disk.</returns>
@@ -832,11 +808,11 @@ public sealed class OnlineInventorySystem : DataAsset
         bool withTheBalances = true
     )
     {
-        // A save that the writer still held may have been refused meanwhile: that is not this write's failure. This
-        // one holds all that the refused one held, as the ledger and the balances stand here, and what changed since
-        // the files were last taken, so it stands for both; should the disk refuse it too, both are taken back.
-        LocalJsonSaveSerializer.WaitForWrites();
-        _localJsonSaveSerializer.TakeWriteFailure();
+        // A save that the writer still holds may be refused meanwhile: that is not this write's failure. This one holds
+        // all that the refused one held, as the ledger and the balances stand here, and what changed since the files
+        // were last taken, so it stands for both; should the disk refuse it too, both are taken back. It does not
+        // wait for the writer, so a save left to the background on a slow disk holds no frame.
+        _localJsonSaveSerializer.LeaveEarlierWrites();
         // Each write a later stamp than the last, however many in a second, so that balances read from a backup
         // written before it are seen to be older.
         var timestamp = Math.Max(

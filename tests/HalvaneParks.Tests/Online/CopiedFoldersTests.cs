@@ -628,11 +628,20 @@ public sealed class CopiedFoldersTests : OnlineTest
     /// lack. Offline until every life is due, each gives all eight back, and once both merge each counts once. Or the
     /// laptop alone hears of the phone's loss, and is given a life: that pays one of the three back, the counter stays
     /// at none, and the laptop's own chain owes one fewer, as the phone, which has not heard of it, gives its own five.
+    /// Or both merge, each taking the other's chain up, and then the laptop is given a life: it pays one of the eight
+    /// back there, and the laptop's own chain gives one fewer, while the phone, which has not heard of it, gives both
+    /// chains in full, as it must to show five. The life given thus met the phone's timer filling the same lack, as a
+    /// life bought on one copy while the other's timer gives it offline: once both merge, the cap takes back that one
+    /// life and no more.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Lives_lost_on_two_copies_beyond_those_there_were_come_back_once_each(bool oneGivenOnTheLaptop)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Lives_lost_on_two_copies_beyond_those_there_were_come_back_once_each(
+        bool oneGivenOnTheLaptop,
+        bool oneGivenOnceBothMerged
+    )
     {
         CopyFolder(Folder("phone"), Folder("laptop"));
         (string, int)[] losses = [("phone", 5), ("laptop", 3)];
@@ -656,9 +665,16 @@ public sealed class CopiedFoldersTests : OnlineTest
             Assert.Null(Merge());
             Assert.Equal((0, 0L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
         }
+        if (oneGivenOnceBothMerged)
+        {
+            Change(() => Content.Get<RewardService>("rewards").ClaimReward(new(ResourceType.Life, 1)));
+            Assert.Null(Merge());
+            Assert.Equal((0, 0L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        }
 
         FiveOnBothOnceEveryLifeIsDue(
             TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) * 8 + TimeSpan.FromMinutes(1),
+            takenBack: oneGivenOnceBothMerged ? 1 : 0,
             "phone",
             "laptop"
         );
@@ -798,9 +814,14 @@ public sealed class CopiedFoldersTests : OnlineTest
 
     /// <summary>
     /// Both copies offline until every life is due, each giving back by its own clock what it lacks, then online: five
-    /// on both and on the services, and nothing was given twice to be taken back beyond the cap.
+    /// on both and on the services, and nothing was given twice to be taken back beyond the cap: only lives given that
+    /// met another copy's timer, as many as the caller says.
     /// </summary>
-    private void FiveOnBothOnceEveryLifeIsDue(TimeSpan wait, params string[] devices)
+    private void FiveOnBothOnceEveryLifeIsDue(TimeSpan wait, params string[] devices) =>
+        FiveOnBothOnceEveryLifeIsDue(wait, takenBack: 0, devices);
+
+    /// <param name="takenBack">The lives that the cap takes back, each one given that met another copy's timer.</param>
+    private void FiveOnBothOnceEveryLifeIsDue(TimeSpan wait, long takenBack, params string[] devices)
     {
         PassTime(wait);
         foreach (var device in devices)
@@ -816,9 +837,16 @@ public sealed class CopiedFoldersTests : OnlineTest
             Frame();
             Assert.Equal((5, 5L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
         }
-        Assert.DoesNotContain(
-            Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Keys,
-            name => name.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
+        var beyond = Backend
+            .Get<Inventories>()
+            .LedgerOf(AccountId)
+            .Contributions.Where(known =>
+                known.Key.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
+            )
+            .ToList();
+        Assert.Equal(
+            (takenBack > 0, -takenBack),
+            (beyond.Count > 0, beyond.Sum(known => known.Value.Resources.GetValueOrDefault(KEY_LIVES)))
         );
     }
 

@@ -289,6 +289,93 @@ public sealed class LedgerFilesTests : OnlineTest
     }
 
     /// <summary>
+    /// A read of the ledger's files while a slow disk holds a save of them waits for the writer, and finds that save.
+    /// </summary>
+    [Fact]
+    public void A_read_of_the_ledger_while_the_writer_holds_a_save_of_it_finds_that_save()
+    {
+        var held = new TaskCompletionSource();
+        try
+        {
+            LocalJsonSaveSerializer.HoldTheWriter = held.Task;
+            Coins.Value += 5;
+            BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+            LocalJsonSaveSerializer.HoldTheWriter = null;
+            LocalJsonSaveSerializer.WriterMayFinish = waits =>
+            {
+                if (waits)
+                    held.TrySetResult();
+            };
+            Assert.Equal(105, ThisRunOnTheDisk().ToContribution().Resources[KEY_SOFT_CURRENCY]);
+        }
+        finally
+        {
+            LocalJsonSaveSerializer.WriterMayFinish = null;
+            held.TrySetResult();
+        }
+    }
+
+    /// <summary>
+    /// A save left to the background that the disk refuses while the next, which names nothing new, is being taken, so
+    /// that the writer is on that one as a slow disk holds it: the save after takes the refused write back, and
+    /// neither going back to what the disk holds nor reading the ledger again waits for the writer, which holds none
+    /// of the ledger's files. The coins of the refused save are named again, and every coin counts once.
+    /// </summary>
+    [Fact]
+    public void A_refused_save_taken_back_while_the_writer_holds_another_does_not_wait_for_it()
+    {
+        var (refused, slow) = (new TaskCompletionSource(), new TaskCompletionSource());
+        var waited = false;
+        try
+        {
+            Directory.CreateDirectory(Obstacle);
+            LocalJsonSaveSerializer.HoldTheWriter = refused.Task;
+            Coins.Value += 5;
+            BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+            LocalJsonSaveSerializer.HoldTheWriter = null;
+            // The disk refuses it as the life's stamp is saved, which names nothing, and then holds that save.
+            LocalJsonSaveSerializer.WriterMayFinish = _ =>
+            {
+                LocalJsonSaveSerializer.WriterMayFinish = null;
+                refused.SetResult();
+                LocalJsonSaveSerializer.WaitForWrites();
+                Directory.Delete(Obstacle);
+                LocalJsonSaveSerializer.HoldTheWriter = slow.Task;
+            };
+            BridgeRefs.LifeDataHelper.SetLoseLifeTimeNow();
+            BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+            Assert.True(refused.Task.IsCompleted);
+            LocalJsonSaveSerializer.HoldTheWriter = null;
+            // A wait lets the writer go, so that it fails the test rather than holding it for good.
+            LocalJsonSaveSerializer.WriterMayFinish = waits =>
+            {
+                waited |= waits;
+                if (waits)
+                    slow.TrySetResult();
+            };
+            Coins.Value += 7;
+            BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+            Assert.False(waited);
+            // A read of the ledger waits for the save queued behind the slow one, and finds it.
+            Assert.Equal(112, ThisRunOnTheDisk().ToContribution().Resources[KEY_SOFT_CURRENCY]);
+            Assert.True(waited);
+        }
+        finally
+        {
+            (LocalJsonSaveSerializer.HoldTheWriter, LocalJsonSaveSerializer.WriterMayFinish) = (null, null);
+            slow.TrySetResult();
+            refused.TrySetResult();
+        }
+
+        Assert.Null(Merge());
+        Assert.Equal((Runs + 112, Runs + 112L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+        Restart();
+        GoOnline();
+        Assert.Null(Merge());
+        Assert.Equal((Runs + 112, Runs + 112L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+    }
+
+    /// <summary>
     /// After a write that the disk refused, so that the next is whole, a save left to the background, as a life's timer
     /// makes, while a merge's read of the services is out: the disk refuses that one too, as the merge takes the answer
     /// in. The merge stands on the ledger that the disk holds, with the balances' changes named again, and every coin

@@ -87,6 +87,13 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
                     "ms"
                 ),
                 (
+                    "the device's save left to the background that takes a refused one back while a slow disk holds "
+                        + "the one after it, at {0:N0} runs",
+                    park.TakenBackMilliseconds,
+                    16,
+                    "ms"
+                ),
+                (
                     "the device's merges with nothing to send after it took the ledger in by a merge that only read, "
                         + "and a boot, at {0:N0} runs",
                     park.TakenInMilliseconds,

@@ -258,23 +258,13 @@ public sealed class LedgerFilesTests : OnlineTest
     public void A_background_save_while_the_writer_holds_the_one_before_does_not_wait_for_it()
     {
         var held = new TaskCompletionSource();
-        var waited = false;
         try
         {
             LocalJsonSaveSerializer.HoldTheWriter = held.Task;
             Coins.Value += 5;
             BridgeRefs.SaveSystem.SaveAllLocalInBackground();
             LocalJsonSaveSerializer.HoldTheWriter = null;
-            // A wait lets the writer go, so that it fails the test rather than holding it for good.
-            LocalJsonSaveSerializer.WriterMayFinish = waits =>
-            {
-                waited |= waits;
-                if (waits)
-                    held.TrySetResult();
-            };
-            Coins.Value += 7;
-            BridgeRefs.SaveSystem.SaveAllLocalInBackground();
-            Assert.False(waited);
+            Assert.False(EarnInTheBackgroundWaits(held));
         }
         finally
         {
@@ -325,40 +315,17 @@ public sealed class LedgerFilesTests : OnlineTest
     public void A_refused_save_taken_back_while_the_writer_holds_another_does_not_wait_for_it()
     {
         var (refused, slow) = (new TaskCompletionSource(), new TaskCompletionSource());
-        var waited = false;
         try
         {
-            Directory.CreateDirectory(Obstacle);
-            LocalJsonSaveSerializer.HoldTheWriter = refused.Task;
-            Coins.Value += 5;
-            BridgeRefs.SaveSystem.SaveAllLocalInBackground();
-            LocalJsonSaveSerializer.HoldTheWriter = null;
             // The disk refuses it as the life's stamp is saved, which names nothing, and then holds that save.
-            LocalJsonSaveSerializer.WriterMayFinish = _ =>
-            {
-                LocalJsonSaveSerializer.WriterMayFinish = null;
-                refused.SetResult();
-                LocalJsonSaveSerializer.WaitForWrites();
-                Directory.Delete(Obstacle);
-                LocalJsonSaveSerializer.HoldTheWriter = slow.Task;
-            };
+            RefuseASaveLeftToTheBackground(refused, thenHold: slow.Task);
             BridgeRefs.LifeDataHelper.SetLoseLifeTimeNow();
             BridgeRefs.SaveSystem.SaveAllLocalInBackground();
             Assert.True(refused.Task.IsCompleted);
             LocalJsonSaveSerializer.HoldTheWriter = null;
-            // A wait lets the writer go, so that it fails the test rather than holding it for good.
-            LocalJsonSaveSerializer.WriterMayFinish = waits =>
-            {
-                waited |= waits;
-                if (waits)
-                    slow.TrySetResult();
-            };
-            Coins.Value += 7;
-            BridgeRefs.SaveSystem.SaveAllLocalInBackground();
-            Assert.False(waited);
+            Assert.False(EarnInTheBackgroundWaits(slow));
             // A read of the ledger waits for the save queued behind the slow one, and finds it.
             Assert.Equal(112, ThisRunOnTheDisk().ToContribution().Resources[KEY_SOFT_CURRENCY]);
-            Assert.True(waited);
         }
         finally
         {
@@ -411,6 +378,24 @@ public sealed class LedgerFilesTests : OnlineTest
         Assert.Equal((Runs + 115, Runs + 115L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
     }
 
+    /// <summary>
+    /// 7 coins earned and saved in the background: whether that waited for the writer. A wait lets the writer go, so
+    /// that it fails the test rather than holding it for good, as does any later wait.
+    /// </summary>
+    private static bool EarnInTheBackgroundWaits(TaskCompletionSource held)
+    {
+        var waited = false;
+        LocalJsonSaveSerializer.WriterMayFinish = waits =>
+        {
+            waited |= waits;
+            if (waits)
+                held.TrySetResult();
+        };
+        Coins.Value += 7;
+        BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+        return waited;
+    }
+
     /// <summary>What a write of the save puts in the place of a folder, which the disk then refuses.</summary>
     private string Obstacle => SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix);
 
@@ -418,7 +403,8 @@ public sealed class LedgerFilesTests : OnlineTest
     /// 5 coins earned and saved in the background, as a life's timer saves, on a writer held until the first moment
     /// that it may finish: the disk refuses that save, and takes what follows.
     /// </summary>
-    private void RefuseASaveLeftToTheBackground(TaskCompletionSource held)
+    /// <param name="thenHold">What the writer then waits for on the save that let it go, as a slow disk holds it.</param>
+    private void RefuseASaveLeftToTheBackground(TaskCompletionSource held, Task? thenHold = null)
     {
         Directory.CreateDirectory(Obstacle);
         LocalJsonSaveSerializer.HoldTheWriter = held.Task;
@@ -431,6 +417,7 @@ public sealed class LedgerFilesTests : OnlineTest
             held.SetResult();
             LocalJsonSaveSerializer.WaitForWrites();
             Directory.Delete(Obstacle);
+            LocalJsonSaveSerializer.HoldTheWriter = thenHold;
         };
     }
 

@@ -673,7 +673,7 @@ public sealed class LivesGivenBack
     {
         if (missing <= 0)
             return;
-        var gaveHere = GivenHere(chain);
+        var gaveHere = GivenHere(chain, view);
         HashSet<string> here =
         [
             chain.Name,
@@ -721,13 +721,18 @@ public sealed class LivesGivenBack
             .Select(folder => (folder.Run, folder.Latest, folder.Runs, Owed: Owed(chain, view, taken, folder.Runs)))
             .ToList();
         // A run's fills beyond what its chains still owe here filled lives that this copy's timer gave back under those
-        // chains too, before either copy heard of the other. Where no cap took that surplus back, it stood in the
-        // balances of the run's folder as this copy's lives came in there, and paid the losses that the folder lacked
-        // then (the next run's, where the run was killed after its fill), whose chain gives only the rest. So here too
-        // it pays the other runs' losses that the merge brings, as far as this copy's timer gave under the filled run's
-        // chains; beyond that, the fills paid this copy's own chains that followed there, which it lacks no more.
+        // chains too, before either copy heard of the other. Where no cap took that surplus back (a merge that brings a
+        // take-back brings it taken back), it stood in the balances of the run's folder as this copy's lives came in
+        // there, and paid the losses that the folder lacked then (the next run's, where the run was killed after its
+        // fill), whose chain gives only the rest. So here too it pays the other runs' losses that the merge brings, as
+        // far as this copy's timer gave under the filled run's chains; beyond that, the fills paid this copy's own
+        // chains that followed there, which it lacks no more.
         Int128 surplus = 0;
-        foreach (var folder in owedBy.Where(folder => folder.Owed < 0))
+        var takenBack = taken.Any(each =>
+            each.Key.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
+            && each.Value.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) < 0
+        );
+        foreach (var folder in owedBy.Where(folder => folder.Owed < 0 && !takenBack))
             surplus += Math.Min(-folder.Owed, folder.Runs.Sum(run => gaveHere.GetValueOrDefault(run)));
         for (var each = 0; each < owedBy.Count; each++)
         {
@@ -939,18 +944,25 @@ public sealed class LivesGivenBack
     }
 
     /// <summary>
-    /// The lives that this copy's timer gave back under other runs' chains that it runs or follows, by run: those that
-    /// the save says it gave under (<see cref="LifeChain.GivenUnder"/>).
+    /// The lives that this copy's timer gave back under other runs' chains, by run, of those that the save says it gave
+    /// under (<see cref="LifeChain.GivenUnder"/>): what it gave of one that it runs or follows, and what the ledger holds
+    /// of one that gave way once given, as long as it is its run's latest. An earlier chain of the run ended before the
+    /// latest began, and no fill of the run's since paid it.
     /// </summary>
-    private static Dictionary<string, long> GivenHere(LifeChain chain)
+    private static Dictionary<string, long> GivenHere(LifeChain chain, InventoryLedgerView view)
     {
         var given = new Dictionary<string, long>();
-        foreach (var each in chain.Following.Select(then => then.AsChain()).Prepend(chain))
-            if (
-                RunOfChain(each.Name) is { } run
-                && chain.GivenUnder.Exists(under => under.Name == each.Name && under.Base == each.Base)
-            )
-                given[run] = given.GetValueOrDefault(run) + each.Given;
+        var running = chain.Following.Select(then => then.AsChain()).Prepend(chain).ToList();
+        foreach (var under in chain.GivenUnder)
+        {
+            if (RunOfChain(under.Name) is not { } run)
+                continue;
+            var here = running.Find(each => each.Name == under.Name && each.Base == under.Base);
+            if (here is not null)
+                given[run] = given.GetValueOrDefault(run) + here.Given;
+            else if (!view.ChainsOf(run).Any(name => BaseOf(view.Known[name]) > under.Base))
+                given[run] = given.GetValueOrDefault(run) + Held(under.AsChain(), view);
+        }
         return given;
     }
 

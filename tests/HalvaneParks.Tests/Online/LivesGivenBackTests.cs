@@ -1171,7 +1171,7 @@ public sealed class LivesGivenBackTests
     /// bought three, which filled the lives while its own chain ran and the killed run's followed it, and lost one again.
     /// Where the ledger says that the desk's folder was full since, the fill paid the killed run's chain as much as the
     /// next run's: the two runs owe together, and the next run's latest chain takes their place for the one life lost
-    /// since, as the desk gives it. Without the word the fill reads as paying the
+    /// since, as the desk gives it; with the fill alone, they owe nothing, and follow no more. Without the word the fill reads as paying the
     /// next run's own losses, and the killed run's chain still owes its two, which the desk's folder gives no more. Where
     /// the merge is the first to bring the next run, and the laptop lacks no more than that run owes, its latest chain
     /// gives it all, as any other run's taken up does: the killed run's chain kept no place for it behind the laptop's own.
@@ -1179,6 +1179,8 @@ public sealed class LivesGivenBackTests
     [Theory]
     [InlineData("said", 2, 1, "lifelaptop.0 0..1", "lifenext.1 0..1")]
     [InlineData("not said", 2, 1, "lifelaptop.0 0..1", "lifekilled.0 0..2, lifenext.0 0..1")]
+    [InlineData("said, the fill alone", 1, 1, "lifelaptop.0 0..1", "")]
+    [InlineData("not said, the fill alone", 1, 1, "lifelaptop.0 0..1", "lifekilled.0 0..2, lifenext.0 0..1")]
     [InlineData("said, the next run's first, the laptop lacking no more than it owes", 1, 2, "lifenext.1 0..1", "")]
     public void A_fill_after_the_run_before_pays_its_chain_that_followed_the_next_runs_where_the_ledger_says_so(
         string merge,

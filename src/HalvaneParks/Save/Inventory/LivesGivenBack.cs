@@ -711,6 +711,15 @@ public sealed class LivesGivenBack
             .ThenBy(loss => loss.Run, StringComparer.Ordinal)
             .ToList();
         var takenUp = owing.SelectMany(loss => loss.Runs).ToHashSet();
+        // The chains that follow here of a folder's runs that owe nothing together give no more: the fills there paid
+        // them, as that folder does.
+        var paid = owedBy
+            .Where(loss => loss.Owed <= 0 && loss.Runs.Count > 1)
+            .SelectMany(loss => loss.Runs)
+            .Where(run => !takenUp.Contains(run))
+            .ToHashSet();
+        if (paid.Count > 0)
+            chain.Follow([.. chain.Following.Where(then => !IsChainOf(then.Name, paid))]);
         foreach (var (_, (name, held), runs, owed) in owing)
             TakeUp(chain, view, takenUp, runs, [.. runs.Where(taken.ContainsKey)], name, held, more: owed, missing);
     }
@@ -889,8 +898,8 @@ public sealed class LivesGivenBack
     /// <summary>
     /// The run given and those that followed it on its folder in turn with the lives full since, as the ledger says
     /// (<see cref="FollowedName"/>), of the runs that the merge brought, and the runs before it there whose words the
-    /// merge brings: the latest last. A word holds as long as the
-    /// ledger holds the run before's contribution at the count that it was said at.
+    /// merge brings: the latest last. A word holds as long as the ledger holds the run before's contribution at the
+    /// count that it was said at.
     /// </summary>
     private static List<string> FollowersOnTheFolder(
         InventoryLedgerView view,
@@ -934,9 +943,10 @@ public sealed class LivesGivenBack
 
     /// <summary>
     /// The lives are full while the chain running is one that a run before this one on this folder began, and it still
-    /// owes lives that no timer gave, or while this run's own chain runs and a fill here paid such a chain that followed it:
-    /// lives filled here otherwise paid them, which this run's contribution holds as its own. The run before, for the ledger to say so (<see cref="FollowedName"/>); null for none. A copy that takes the
-    /// two runs' losses in then reads the fill against both, as this folder did, and not against this run's own alone.
+    /// owes lives that no timer gave, or while this run's own chain runs and a fill here paid such a chain that
+    /// followed it: lives filled here otherwise paid them, which this run's contribution holds as its own. The run
+    /// before, for the ledger to say so (<see cref="FollowedName"/>); null for none. A copy that takes the two runs'
+    /// losses in then reads the fill against both, as this folder did, and not against this run's own alone.
     /// </summary>
     /// <param name="before">The runs before this one on this folder, as the ledger that it booted on tells them.</param>
     public static string? FilledAfter(LifeChain chain, InventoryLedgerView view, IReadOnlyCollection<string> before)

@@ -764,13 +764,13 @@ public sealed class LivesGivenBack
         var takenUp = owing.SelectMany(loss => loss.Runs).ToHashSet();
         // The chains that follow here of a folder's runs that owe nothing together give no more: the fills there paid
         // them, as that folder does.
-        var paid = owedBy
+        var paidThere = owedBy
             .Where(loss => loss.Owed <= 0 && loss.Runs.Count > 1)
             .SelectMany(loss => loss.Runs)
             .Where(run => !takenUp.Contains(run))
             .ToHashSet();
-        if (paid.Count > 0)
-            chain.Follow([.. chain.Following.Where(then => !IsChainOf(then.Name, paid))]);
+        if (paidThere.Count > 0)
+            chain.Follow([.. chain.Following.Where(then => !IsChainOf(then.Name, paidThere))]);
         foreach (var (_, (name, held), runs, owed) in owing)
             TakeUp(chain, view, takenUp, runs, [.. runs.Where(taken.ContainsKey)], name, held, more: owed, missing);
     }

@@ -728,7 +728,7 @@ public sealed class LivesGivenBack
         var folders = candidates
             .Select(loss => (Loss: loss, Path: FollowersOnTheFolder(view, taken, loss.Run)))
             .GroupBy(each => each.Path[^1])
-            .Select(folder => folder.OrderBy(each => each.Path.Count).ToList())
+            .Select(folder => folder.OrderBy(each => each.Path.Count - each.Path.IndexOf(each.Loss.Run)).ToList())
             .ToList();
         // Also where the merge leaves this copy full: what a run's fills brought beyond its chains is noted.
         var owedBy = folders
@@ -784,8 +784,17 @@ public sealed class LivesGivenBack
             .ThenBy(loss => loss.Run, StringComparer.Ordinal)
             .ToList();
         var takenUp = owing.SelectMany(loss => loss.Runs).ToHashSet();
+        // The chains that follow here of a folder's runs that owe nothing together give no more: the fills there paid
+        // them, as that folder does.
+        var paid = owedBy
+            .Where(loss => loss.Owed <= 0 && loss.Runs.Count > 1)
+            .SelectMany(loss => loss.Runs)
+            .Where(run => !takenUp.Contains(run))
+            .ToHashSet();
+        if (paid.Count > 0)
+            chain.Follow([.. chain.Following.Where(then => !IsChainOf(then.Name, paid))]);
         foreach (var (_, (name, held), runs, owed) in owing)
-            TakeUp(chain, view, takenUp, runs, name, held, more: owed, missing);
+            TakeUp(chain, view, takenUp, runs, [.. runs.Where(taken.ContainsKey)], name, held, more: owed, missing);
     }
 
     /// <summary>One other run's latest chain taken up, for what it owes here.</summary>
@@ -796,6 +805,7 @@ public sealed class LivesGivenBack
         InventoryLedgerView view,
         IReadOnlySet<string> takenUp,
         IReadOnlyCollection<string> runs,
+        IReadOnlyCollection<string> brought,
         string name,
         InventoryContribution held,
         long more,
@@ -810,9 +820,11 @@ public sealed class LivesGivenBack
             Given = heldLives,
         };
         // The run's chains that follow, the latest or earlier ones, give way to the latest in the place of the first:
-        // what they owed is in what it owes.
+        // what they owed is in what it owes. So do those of the runs before it on its folder that the merge does not
+        // bring, whose lives the fills there paid, but they keep no place for it.
         var following = chain.Following;
-        var place = following.FindIndex(then => IsChainOf(then.Name, runs));
+        var place = following.FindIndex(then => IsChainOf(then.Name, brought));
+        place -= following.Take(Math.Max(0, place)).Count(then => IsChainOf(then.Name, runs));
         foreach (var then in following.Where(then => IsChainOf(then.Name, runs)))
             if (then.Name == latest.Name && then.Base == latest.Base)
                 latest.Given = Math.Max(latest.Given, then.Given);
@@ -1018,8 +1030,9 @@ public sealed class LivesGivenBack
 
     /// <summary>
     /// The run given and those that followed it on its folder in turn with the lives full since, as the ledger says
-    /// (<see cref="FollowedName"/>), of the runs that the merge brought: the latest last. A word holds as long as the
-    /// ledger holds the run before's contribution at the count that it was said at.
+    /// (<see cref="FollowedName"/>), of the runs that the merge brought, and the runs before it there whose words the
+    /// merge brings: the latest last. A word holds as long as the ledger holds the run before's contribution at the
+    /// count that it was said at.
     /// </summary>
     private static List<string> FollowersOnTheFolder(
         InventoryLedgerView view,
@@ -1042,25 +1055,50 @@ public sealed class LivesGivenBack
                 break;
             path.Add(next);
         }
+        // And the runs that it followed there in turn, where the merge brings the word, whether or not it brings them:
+        // their chains that this copy took up from earlier merges owe with it, as that folder's fill paid them.
+        while (path.Count <= MostFollowing)
+        {
+            var next = path[0];
+            var before = view.FollowedBy(next)
+                .FirstOrDefault(before =>
+                    !path.Contains(before)
+                    && taken.ContainsKey(FollowedName(before, next))
+                    && view.Known[FollowedName(before, next)].Count
+                        == FollowedCount(view.Known.GetValueOrDefault(before)?.Count ?? 0)
+                );
+            if (before is null)
+                break;
+            path.Insert(0, before);
+        }
         return path;
     }
 
     /// <summary>
     /// The lives are full while the chain running is one that a run before this one on this folder began, and it still
-    /// owes lives that no timer gave: lives filled here otherwise paid them, which this run's contribution holds as its
-    /// own. The run before, for the ledger to say so (<see cref="FollowedName"/>); null for none. A copy that takes the
-    /// two runs' losses in then reads the fill against both, as this folder did, and not against this run's own alone.
+    /// owes lives that no timer gave, or while this run's own chain runs and a fill here paid such a chain that
+    /// followed it: lives filled here otherwise paid them, which this run's contribution holds as its own. The run
+    /// before, for the ledger to say so (<see cref="FollowedName"/>); null for none. A copy that takes the two runs'
+    /// losses in then reads the fill against both, as this folder did, and not against this run's own alone.
     /// </summary>
     /// <param name="before">The runs before this one on this folder, as the ledger that it booted on tells them.</param>
-    public static string? FilledAfter(LifeChain chain, InventoryLedgerView view, IReadOnlyCollection<string> before) =>
-        chain.IsRunning
-        && RunOfChain(chain.Name) is { } run
-        && run != view.Me
-        && before.Contains(run)
-        && !run.Contains('.', StringComparison.Ordinal)
-        && Math.Max(chain.Given, Held(chain, view)) < chain.Limit
-            ? run
+    public static string? FilledAfter(LifeChain chain, InventoryLedgerView view, IReadOnlyCollection<string> before)
+    {
+        string? RunBefore(string name) =>
+            RunOfChain(name) is { } run
+            && run != view.Me
+            && before.Contains(run)
+            && !run.Contains('.', StringComparison.Ordinal)
+                ? run
+                : null;
+        if (chain.IsRunning && RunBefore(chain.Name) is { } running)
+            return Math.Max(chain.Given, Held(chain, view)) < chain.Limit ? running : null;
+        // A chain of the run before's that followed this run's own, which a fill here paid while no timer gave its
+        // lives (see LifeChain.FilledFor): the fill paid that run's losses as much as this one's.
+        return chain.FilledBy == view.Me
+            ? chain.FilledFor.Keys.Select(RunBefore).FirstOrDefault(run => run is not null)
             : null;
+    }
 
     /// <summary>Whether the ledger holds the chain's name at the chain's base.</summary>
     private static bool IsSameUse(LifeChain chain, InventoryLedgerView view) =>

@@ -767,9 +767,9 @@ public sealed class LivesGivenBack
         for (var each = 0; each < owedBy.Count; each++)
         {
             var owed = Math.Clamp(owedBy[each].Owed, 0, missing);
-            var paid = (long)Int128.Min(surplus, owed);
-            surplus -= paid;
-            owedBy[each] = owedBy[each] with { Owed = owed - paid };
+            var repaid = (long)Int128.Min(surplus, owed);
+            surplus -= repaid;
+            owedBy[each] = owedBy[each] with { Owed = owed - repaid };
         }
         // A copy full before the merge lacks only what the merge brought: where one run's latest chain alone is taken
         // up, every life lacking is that chain's, whatever the run's gains read as paying.

@@ -41,6 +41,9 @@ public sealed class InventoryLedgerView(
     /// </summary>
     private readonly Dictionary<string, List<string>> _followers = ByRun(known.Keys, FollowerOf);
 
+    /// <summary>The runs that each followed on its folder, as the ledger's words say: the other way round.</summary>
+    private readonly Dictionary<string, List<string>> _followed = ByRun(known.Keys, FollowedOf);
+
     /// <summary>
     /// The backend's changes, each a purchase or a gift of its own, in the order of their names, kept as contributors
     /// come: what unlimited lives go under is looked up among them, not among every run that the ledger holds.
@@ -76,6 +79,15 @@ public sealed class InventoryLedgerView(
     /// </summary>
     public Dictionary<string, Dictionary<string, long>> LastTaken { get; } = [];
 
+    /// <summary>The counts that the contributions of <see cref="LastTaken"/> stood at here before it.</summary>
+    private readonly Dictionary<string, long> _countsBefore = [];
+
+    /// <summary>The count that the contribution stood at here before the merge that took it in last.</summary>
+    public long CountBefore(string contributor) =>
+        _countsBefore.TryGetValue(contributor, out var before) ? before
+        : LastTaken.ContainsKey(contributor) ? 0
+        : Known.GetValueOrDefault(contributor)?.Count ?? 0;
+
     /// <summary>The highest count that this run has given its contribution, which a later one always passes.</summary>
     public long LastCount { get; set; }
 
@@ -97,6 +109,9 @@ public sealed class InventoryLedgerView(
     /// (<see cref="LivesGivenBack.FollowedName"/>).
     /// </summary>
     public IReadOnlyList<string> FollowersOf(string run) => _followers.GetValueOrDefault(run) ?? [];
+
+    /// <summary>The runs that the run given followed on its folder, as the ledger's words say.</summary>
+    public IReadOnlyList<string> FollowedBy(string run) => _followed.GetValueOrDefault(run) ?? [];
 
     public Dictionary<string, long> Sum() => _sums.ToDictionary(sum => sum.Key, sum => (long)sum.Value);
 
@@ -125,6 +140,7 @@ public sealed class InventoryLedgerView(
         {
             Add(_chains, ChainOf(contributor));
             Add(_followers, FollowerOf(contributor));
+            Add(_followed, FollowedOf(contributor));
         }
         if (_bucketDigests.Length == 0)
             return;
@@ -233,6 +249,10 @@ public sealed class InventoryLedgerView(
     /// </summary>
     private static (string Run, string Entry)? FollowerOf(string contributor) =>
         LivesGivenBack.Followed(contributor) is var (before, next) ? (before, next) : null;
+
+    /// <summary>A contributor's place in the index of the runs that each followed: the one that followed, and the run before.</summary>
+    private static (string Run, string Entry)? FollowedOf(string contributor) =>
+        LivesGivenBack.Followed(contributor) is var (before, next) ? (next, before) : null;
 
     private static Dictionary<string, List<string>> ByRun(
         IEnumerable<string> contributors,
@@ -372,6 +392,7 @@ public sealed class InventoryLedgerView(
     public Dictionary<string, long> Fold(InventoryLedger ledger)
     {
         LastTaken.Clear();
+        _countsBefore.Clear();
         return _lastSeenWithoutLedger is { } lastSeen ? TakeFirst(ledger, lastSeen) : FoldLater(ledger);
     }
 
@@ -391,6 +412,7 @@ public sealed class InventoryLedgerView(
                 continue;
             var theirs = entry.ToContribution();
             Set(entry.Id, theirs);
+            _countsBefore.TryAdd(entry.Id, ours?.Count ?? 0);
             var taken = ChangeOf(theirs, ours);
             LastTaken[entry.Id] = taken;
             Add(change, taken, 1);
@@ -437,6 +459,7 @@ public sealed class InventoryLedgerView(
                 continue;
             }
             Set(contributor, theirs);
+            _countsBefore.TryAdd(contributor, ours?.Count ?? 0);
             var taken = ChangeOf(theirs, ours);
             LastTaken[contributor] = taken;
             Add(change, taken, 1);
@@ -657,6 +680,30 @@ public sealed class InventoryLedgerView(
         && contributor.IndexOf(TrimmedMark) is var mark and > 0
         && mark < contributor.Length - 1
             ? contributor[(mark + 1)..]
+            : null;
+
+    /// <summary>The start of the name under which a run tells the lives of its fills that the sum spent below the cap.</summary>
+    private const string SpentPrefix = "over";
+
+    /// <summary>
+    /// Notes under this run's name the lives of its fills that another copy's timer gave back too, and that the sum
+    /// spent on other losses below the cap, as no take-back trimmed them: the contribution's count, all told.
+    /// </summary>
+    public void NoteSpent(long lives)
+    {
+        var name = SpentPrefix + Me;
+        if (lives > 0 && InventoryMergeInput.IsContributorKept(name))
+            Set(name, new((_known.GetValueOrDefault(name)?.Count ?? 0) + lives, new Dictionary<string, long>()));
+    }
+
+    /// <summary>
+    /// The run whose fills the sum spent below the cap, by as many all told as the contribution's count, as that run's
+    /// copy told it (<see cref="NoteSpent"/>). It holds nothing, so earlier versions count nothing of it. Null for any
+    /// other contribution.
+    /// </summary>
+    public static string? RunSpent(string contributor) =>
+        contributor.StartsWith(SpentPrefix, StringComparison.Ordinal) && contributor.Length > SpentPrefix.Length
+            ? contributor[SpentPrefix.Length..]
             : null;
 
     /// <summary>

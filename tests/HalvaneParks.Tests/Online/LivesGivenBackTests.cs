@@ -669,6 +669,64 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The phone's run bought the life that its chain still owed, as the laptop's timer gave the same life under it, and
+    /// was killed; its next run lost one from full, as the laptop lost one there. The phone's merge brings the laptop's
+    /// life and its loss: the life is the purchase's surplus, which this copy lacked no more, and it pays the laptop's
+    /// loss, as the laptop, which reads the purchase as paying that run's chain, takes the phone's next run's chain up
+    /// for its own lack. Where the cap took the surplus back, or the chain was not one that a fill here ended, the
+    /// laptop's chain follows the phone's own for the laptop's loss.
+    /// </summary>
+    [Theory]
+    [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1", true, 1, "", "")]
+    [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1, capd1 -1", true, 2, "", "lifelaptop.0 0..1")]
+    [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1", false, 1, "lifelaptop.0", "")]
+    public void A_life_that_a_fill_here_paid_and_the_other_copys_timer_gave_pays_that_copys_loss_that_came_with_it(
+        string brought,
+        bool endedHere,
+        long missing,
+        string running,
+        string then
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifephone.1",
+            Base = 11,
+            Limit = 1,
+            Ended = endedHere,
+        };
+        var names = new LivesGivenBack();
+        var view = new InventoryLedgerView(
+            "phone2",
+            new()
+            {
+                ["phone"] = new(3, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifephone.0"] = new(6, new Dictionary<string, long> { [Lives] = 1 }),
+                ["lifephone.1"] = new(11, new Dictionary<string, long> { [Lives] = 0 }),
+            }
+        );
+        if (!endedHere)
+            chain.Clear();
+        names.Begin(chain, view, "phone2", Cap, Noon, afresh: true);
+        var own = chain.Name;
+        view.Put("phone2", new(1, new Dictionary<string, long> { [Lives] = -1 }));
+        view.Put(own, new(chain.Base, new Dictionary<string, long> { [Lives] = 0 }));
+        view.Put("laptop", new(1, new Dictionary<string, long> { [Lives] = -1 }));
+        view.Put("lifelaptop.0", new(5, new Dictionary<string, long> { [Lives] = 0 }));
+        view.Put("lifephone.1", new(12, new Dictionary<string, long> { [Lives] = 1 }));
+        if (brought.Contains("capd1", StringComparison.Ordinal))
+            view.Put("capd1", new(1, new Dictionary<string, long> { [Lives] = -1 }));
+
+        LivesGivenBack.TakeUp(chain, view, Brought(brought), missing);
+
+        Assert.StartsWith("lifephone2.", own, StringComparison.Ordinal);
+        Assert.Equal(
+            (running.Length > 0 ? running : own, then),
+            (chain.Name, string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}")))
+        );
+    }
+
+    /// <summary>
     /// Run "r" lost two, and its folder was copied: the laptop's timer gives both back under r's chain, and a level lost
     /// there from full begins a chain of the laptop's own. Run "r", its chain still running, loses a third, which writes
     /// nothing of the chain: the laptop's merge brings that loss alone, as the laptop wrote the chain further than r

@@ -79,6 +79,13 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     /// </summary>
     public Dictionary<string, long> FilledFor { get; private set; } = [];
 
+    /// <summary>
+    /// Other runs' chains (the run before's, say) that lives filled here otherwise ended owing, as the lives fell from
+    /// full again: another copy's timer may still give their lives, which this copy lacks no more. The few latest; not
+    /// kept with the save.
+    /// </summary>
+    public List<KeptChain> EndedOwing { get; private set; } = [];
+
     /// <summary>The run that filled <see cref="FilledFor"/>; empty where the ledger was not read yet.</summary>
     public string FilledBy { get; set; } = "";
 
@@ -90,6 +97,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
         copy.Unwritten = [.. Unwritten.Select(earlier => earlier with { })];
         copy.GivenUnder = [.. GivenUnder.Select(given => given with { })];
         copy.FilledFor = new(FilledFor);
+        copy.EndedOwing = [.. EndedOwing.Select(ended => ended with { })];
         copy.Follow(Following);
         return copy;
     }
@@ -99,6 +107,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     {
         (Name, Base, Given, Limit, Ended) = (other.Name, other.Base, other.Given, other.Limit, other.Ended);
         (FilledFor, FilledBy) = (new(other.FilledFor), other.FilledBy);
+        EndedOwing = [.. other.EndedOwing.Select(ended => ended with { })];
         Unwritten = [.. other.Unwritten.Select(earlier => earlier with { })];
         GivenUnder = [.. other.GivenUnder.Select(given => given with { })];
         Follow(other.Following);
@@ -391,6 +400,13 @@ public sealed class LivesGivenBack
             return;
         if (afresh)
             chain.Follow([]);
+        // Lives filled here otherwise ended another run's chain owing (the run before's, killed after its fill, say).
+        if (afresh && chain.Ended && chain.Given < chain.Limit && RunOfChain(chain.Name) is { } of && of != me)
+        {
+            chain.EndedOwing.Add(KeptChain.Of(chain));
+            if (chain.EndedOwing.Count > MostUnwritten)
+                chain.EndedOwing.RemoveAt(0);
+        }
         if (chain.Unwritten.Count >= MostKeptAside && chain.Name.Length > 0 && chain.Given > 0)
         {
             // The disk took none of the writes since the chains kept aside: another set aside would leave the oldest's
@@ -658,6 +674,12 @@ public sealed class LivesGivenBack
         if (missing <= 0)
             return;
         var gaveHere = GivenHere(chain, view);
+        HashSet<string> here =
+        [
+            chain.Name,
+            .. chain.Following.Select(then => then.Name),
+            .. chain.Unwritten.Select(then => then.Name),
+        ];
         // What another copy gave under a chain that follows, and this one took in, this one lacks no more: it leaves
         // room for this copy's own, and for the chain taken up.
         chain.Follow([
@@ -734,6 +756,14 @@ public sealed class LivesGivenBack
             .OrderByDescending(loss => loss.Owed)
             .ThenBy(loss => loss.Run, StringComparer.Ordinal)
             .ToList();
+        // Lives that the merge brings under a chain that a fill here ended owing this copy lacked no more: the other
+        // copy's timer gave them before it heard of the fill, and with no cap to take that surplus back it pays the
+        // losses that the merge brings, as the other copy reads its own lack as the one that this copy's loss left.
+        if (PaidHereAndGivenThere(chain, here, view, taken) is > 0 and var givenThere && owing.Count > 0)
+        {
+            owing[^1] = owing[^1] with { Owed = Math.Max(0, owing[^1].Owed - givenThere) };
+            owing = [.. owing.Where(loss => loss.Owed > 0)];
+        }
         var takenUp = owing.SelectMany(loss => loss.Runs).ToHashSet();
         // The chains that follow here of a folder's runs that owe nothing together give no more: the fills there paid
         // them, as that folder does.
@@ -746,6 +776,42 @@ public sealed class LivesGivenBack
             chain.Follow([.. chain.Following.Where(then => !IsChainOf(then.Name, paidThere))]);
         foreach (var (_, (name, held), runs, owed) in owing)
             TakeUp(chain, view, takenUp, runs, [.. runs.Where(taken.ContainsKey)], name, held, more: owed, missing);
+    }
+
+    /// <summary>
+    /// The lives that the merge brings under chains that a fill here ended owing (<see cref="LifeChain.EndedOwing"/>),
+    /// which this copy neither runs, follows nor keeps aside, as far as their runs' chains gave beyond those runs' own
+    /// losses, their fills set against them; less what a take-back that the merge brings took beyond the cap.
+    /// </summary>
+    /// <param name="here">The chains that this copy ran, followed or kept aside as the merge came.</param>
+    private static long PaidHereAndGivenThere(
+        LifeChain chain,
+        IReadOnlySet<string> here,
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken
+    )
+    {
+        var key = LocalInventorySystem.KEY_LIVES;
+        Int128 paid = 0;
+        foreach (var (contributor, change) in taken)
+            if (contributor.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal))
+                paid += change.GetValueOrDefault(key);
+            else if (
+                change.GetValueOrDefault(key) > 0
+                && !here.Contains(contributor)
+                && RunOfChain(contributor) is { } run
+                && chain.EndedOwing.Exists(ended =>
+                    ended.Name == contributor && ended.Base == BaseOf(view.Known[contributor])
+                )
+            )
+            {
+                // A run's chains that gave no more than it lost gave lives that were still lacking somewhere.
+                Int128 beyond = view.Known.GetValueOrDefault(run)?.Resources.GetValueOrDefault(key) ?? 0;
+                foreach (var name in view.ChainsOf(run))
+                    beyond += view.Known[name].Resources.GetValueOrDefault(key);
+                paid += Int128.Clamp(beyond, 0, change.GetValueOrDefault(key));
+            }
+        return (long)Int128.Clamp(paid, 0, MaxCount);
     }
 
     /// <summary>One other run's latest chain taken up, for what it owes here.</summary>

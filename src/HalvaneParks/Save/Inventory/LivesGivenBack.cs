@@ -785,7 +785,10 @@ public sealed class LivesGivenBack
             && each.Value.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) < 0
         );
         foreach (var folder in owedBy.Where(folder => folder.Owed < 0 && !takenBack))
-            surplus += Math.Min(-folder.Owed, folder.Runs.Sum(run => gaveHere.GetValueOrDefault(run)));
+            surplus += Math.Min(
+                -folder.Owed,
+                folder.Runs.Where(taken.ContainsKey).Sum(run => gaveHere.GetValueOrDefault(run))
+            );
         for (var each = 0; each < owedBy.Count; each++)
         {
             var owed = Math.Clamp(owedBy[each].Owed, 0, missing);

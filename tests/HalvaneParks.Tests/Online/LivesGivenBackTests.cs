@@ -567,6 +567,42 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The laptop lost a life of its own, which its chain owes, and gave one of the desk's two back under the desk's
+    /// chain, which follows; then a merge brings the lives that the desk filled, and leaves the laptop full. The desk,
+    /// full on its fill, owes none of them, and a level lost there from full begins a chain of the desk's: the laptop,
+    /// full too, owes none of them either, so the merge that brings that loss gives it under the desk's new chain, as the
+    /// desk does. Before, the laptop's own chain still owed its life, and gave the desk's loss under the laptop's name.
+    /// </summary>
+    [Fact]
+    public void A_copy_that_a_merge_leaves_full_gives_the_next_loss_taken_in_under_the_chain_that_it_began()
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifelaptop.0",
+            Base = 5,
+            Limit = 1,
+            Then = TheDesks("lifedesk.0", at: 10, given: 1, limit: 2),
+        };
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["first"] = new(1, new Dictionary<string, long> { [Lives] = 5 }),
+                ["laptop"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+                ["desk"] = new(6, new Dictionary<string, long> { [Lives] = 0 }),
+                ["lifedesk.0"] = new(11, new Dictionary<string, long> { [Lives] = 1 }),
+            }
+        );
+
+        LivesGivenBack.FilledByTheMerge(chain);
+        view.Put("desk", new(7, new Dictionary<string, long> { [Lives] = -1 }));
+        view.Put("lifedesk.1", new(20, new Dictionary<string, long> { [Lives] = 0 }));
+        LivesGivenBack.TakeUp(chain, view, Brought("desk -1, lifedesk.1 0"), missing: 1);
+
+        Assert.Equal(("lifedesk.1", 0L, 1L, 0), (chain.Name, chain.Given, chain.Limit, chain.Following.Count));
+    }
+
+    /// <summary>
     /// The laptop runs the desk's chain, with the phone's following it, and its merge brings a later use of the desk's
     /// name: it follows that use, and the phone's still follows.
     /// </summary>

@@ -715,6 +715,14 @@ public sealed class LivesGivenBack
             TakeUp(chain, view, takenUp, runs, name, held, more: owed, missing);
     }
 
+    /// <summary>
+    /// A merge that brought other copies' changes leaves the lives full, by the counter and by the ledger's sum: what the
+    /// chains that follow here still owed was filled, as the copy that filled it reads them, so they are over. A later
+    /// loss that a merge brings from that copy, a fall from full there, is then taken up under the chain that it began,
+    /// rather than given in the place of one of them.
+    /// </summary>
+    public static void FilledByTheMerge(LifeChain chain) => chain.Follow([]);
+
     /// <summary>One other run's latest chain taken up, for what it owes here.</summary>
     /// <param name="takenUp">The runs whose latest chains this merge takes up.</param>
     /// <param name="more">The lives that it owes beyond what the ledger holds of it, as far as this copy lacks them.</param>

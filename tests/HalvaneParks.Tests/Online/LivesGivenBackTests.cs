@@ -636,6 +636,61 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The laptop runs its own chain for three lost, and follows the phone's for the one of four that it has still to
+    /// give. The phone bought four before it heard of the laptop's timer: the last of its chain's lives and three that
+    /// the laptop's timer gave too, under the phone's chain and its own. Killed before it merged, the phone's next run
+    /// lost six, one given back, one bought, and took the three given twice in as they came: they paid three of its
+    /// losses, and its own chain gives one. The laptop takes both runs in at once and reads the purchase as paying the
+    /// phone's chain once and three lives more: those pay the next run's losses too, and the laptop's own three stay its
+    /// own, as the phone gives them under the laptop's chain. Where the phone's timer gave those lives and the laptop
+    /// only took them in, the purchase paid the laptop's own chains that followed there, and the next run's chain owes
+    /// all that the laptop lacks.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "lifelaptop.3", 3L, "lifephone2.1 0..1")]
+    [InlineData(false, "lifephone2.1", 4L, "")]
+    public void A_purchase_that_the_other_copys_timer_gave_too_pays_the_next_runs_losses_where_no_cap_took_it_back(
+        bool givenHere,
+        string name,
+        long limit,
+        string then
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifelaptop.3",
+            Base = 23,
+            Limit = 3,
+            Then = TheDesks("lifephone.4", at: 27, given: 3, limit: 4),
+        };
+        if (givenHere)
+            chain.GivenUnder.Add(new() { Name = "lifephone.4", Base = 27 });
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["phone"] = new(12, new Dictionary<string, long> { [Lives] = -3 }),
+                ["lifephone.4"] = new(30, new Dictionary<string, long> { [Lives] = 3 }),
+                ["phone2"] = new(7, new Dictionary<string, long> { [Lives] = -5 }),
+                ["lifephone2.0"] = new(6, new Dictionary<string, long> { [Lives] = 1 }),
+                ["lifephone2.1"] = new(11, new Dictionary<string, long> { [Lives] = 0 }),
+            }
+        );
+
+        LivesGivenBack.TakeUp(chain, view, Brought("phone 4, phone2 -5, lifephone2.0 1, lifephone2.1 0"), missing: 4);
+
+        Assert.Equal(
+            (name, 0L, limit, then),
+            (
+                chain.Name,
+                chain.Given,
+                chain.Limit,
+                string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
+            )
+        );
+    }
+
+    /// <summary>
     /// Run "r" lost two, and its folder was copied: the laptop's timer gives both back under r's chain, and a level lost
     /// there from full begins a chain of the laptop's own. Run "r", its chain still running, loses a third, which writes
     /// nothing of the chain: the laptop's merge brings that loss alone, as the laptop wrote the chain further than r

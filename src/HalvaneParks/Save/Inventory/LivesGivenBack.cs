@@ -52,8 +52,9 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     /// <summary>
     /// The other runs' chains that this copy's timer gave lives back under, the few latest, by name and base. A version
     /// in which a run that found no name free gave its lives back as its own reads them to tell the chain that another
-    /// run's loss was added to from such a run's latest; this one takes every run's latest up, and keeps them for such a
-    /// version. Earlier versions skip them.
+    /// run's loss was added to from such a run's latest; this one takes every run's latest up, and reads them to tell
+    /// the lives that its timer gave under a run's chains, which that run's fills may have filled too
+    /// (<see cref="LivesGivenBack.TakeUp"/>). Earlier versions skip them.
     /// </summary>
     [Stored]
     public List<KeptChain> GivenUnder { get; private set; } = [];
@@ -656,6 +657,7 @@ public sealed class LivesGivenBack
     {
         if (missing <= 0)
             return;
+        var gaveHere = GivenHere(chain);
         // What another copy gave under a chain that follows, and this one took in, this one lacks no more: it leaves
         // room for this copy's own, and for the chain taken up.
         chain.Follow([
@@ -694,10 +696,24 @@ public sealed class LivesGivenBack
             .Select(folder =>
                 (folder[0].Loss.Run, folder[0].Loss.Latest, Runs: folder.SelectMany(each => each.Path).ToHashSet())
             )
-            .Select(folder =>
-                (folder.Run, folder.Latest, folder.Runs, Owed: Owed(chain, view, taken, folder.Runs, missing))
-            )
+            .Select(folder => (folder.Run, folder.Latest, folder.Runs, Owed: Owed(chain, view, taken, folder.Runs)))
             .ToList();
+        // A run's fills beyond what its chains still owe here filled lives that this copy's timer gave back under those
+        // chains too, before either copy heard of the other. Where no cap took that surplus back, it stood in the
+        // balances of the run's folder as this copy's lives came in there, and paid the losses that the folder lacked
+        // then (the next run's, where the run was killed after its fill), whose chain gives only the rest. So here too
+        // it pays the other runs' losses that the merge brings, as far as this copy's timer gave under the filled run's
+        // chains; beyond that, the fills paid this copy's own chains that followed there, which it lacks no more.
+        Int128 surplus = 0;
+        foreach (var folder in owedBy.Where(folder => folder.Owed < 0))
+            surplus += Math.Min(-folder.Owed, folder.Runs.Sum(run => gaveHere.GetValueOrDefault(run)));
+        for (var each = 0; each < owedBy.Count; each++)
+        {
+            var owed = Math.Clamp(owedBy[each].Owed, 0, missing);
+            var paid = (long)Int128.Min(surplus, owed);
+            surplus -= paid;
+            owedBy[each] = owedBy[each] with { Owed = owed - paid };
+        }
         // A copy full before the merge lacks only what the merge brought: where one run's latest chain alone is taken
         // up, every life lacking is that chain's, whatever the run's gains read as paying.
         Int128 brought = 0;
@@ -828,17 +844,17 @@ public sealed class LivesGivenBack
     }
 
     /// <summary>
-    /// What the run's latest chain owes here once the merge is taken in, beyond the lives that the ledger holds of it,
-    /// and no more than this copy lacks: what this copy's chains of that run owed beyond what the ledger holds of them,
-    /// and what the run's contributions that the merge carried lowered the lives by, those chains' lives apart, as the
-    /// latest gives back every life that the run lacks, however its losses and its gains fell between its chains.
+    /// What the run's latest chain owes here once the merge is taken in, beyond the lives that the ledger holds of it:
+    /// what this copy's chains of that run owed beyond what the ledger holds of them, and what the run's contributions
+    /// that the merge carried lowered the lives by, those chains' lives apart, as the latest gives back every life that
+    /// the run lacks, however its losses and its gains fell between its chains. Below none where the run filled more
+    /// than its chains owed here; the take-up keeps it to what this copy lacks.
     /// </summary>
     private static long Owed(
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        IReadOnlyCollection<string> runs,
-        long missing
+        IReadOnlyCollection<string> runs
     )
     {
         var key = LocalInventorySystem.KEY_LIVES;
@@ -861,7 +877,23 @@ public sealed class LivesGivenBack
             // What the cap took back of the run's fills, as its own copy tells: those fills paid nothing.
             else if (InventoryLedgerView.RunTrimmed(contributor) is { } trimmed && runs.Contains(trimmed))
                 owed += Math.Clamp(view.Known.GetValueOrDefault(contributor)?.Count ?? 0, 0, MaxCount);
-        return (long)Int128.Clamp(owed, 0, missing);
+        return (long)Int128.Clamp(owed, -MaxCount, MaxCount);
+    }
+
+    /// <summary>
+    /// The lives that this copy's timer gave back under other runs' chains that it runs or follows, by run: those that
+    /// the save says it gave under (<see cref="LifeChain.GivenUnder"/>).
+    /// </summary>
+    private static Dictionary<string, long> GivenHere(LifeChain chain)
+    {
+        var given = new Dictionary<string, long>();
+        foreach (var each in chain.Following.Select(then => then.AsChain()).Prepend(chain))
+            if (
+                RunOfChain(each.Name) is { } run
+                && chain.GivenUnder.Exists(under => under.Name == each.Name && under.Base == each.Base)
+            )
+                given[run] = given.GetValueOrDefault(run) + each.Given;
+        return given;
     }
 
     /// <summary>

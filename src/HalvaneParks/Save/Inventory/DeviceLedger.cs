@@ -334,6 +334,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         UnnamedChanges? noted = null
     )
     {
+        LivesGivenBack.CountAgainOnTheLedger(balances.LivesGivenBack, view);
         NoteTheRunsBefore(view, writer, noted);
         var pending =
             found is null ? Pending(view, balances)

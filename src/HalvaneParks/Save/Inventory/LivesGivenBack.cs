@@ -82,6 +82,13 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     /// <summary>The run that filled <see cref="FilledFor"/>; empty where the ledger was not read yet.</summary>
     public string FilledBy { get; set; } = "";
 
+    /// <summary>
+    /// What the boot cut the chain to before the ledger was read: the limit that it had, the lives that this copy had
+    /// given under it, and what the save lacked. Null once the ledger is read, or where the boot cut none. Not kept with
+    /// the save.
+    /// </summary>
+    public CutAtBoot? CutAtBoot { get; set; }
+
     public bool IsRunning => Name.Length > 0 && !Ended;
 
     public LifeChain Copy()
@@ -133,6 +140,9 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
         Follow([]);
     }
 }
+
+/// <summary>The chain of lives as the boot cut it, before the ledger was read: see <see cref="LifeChain.CutAtBoot"/>.</summary>
+public sealed record CutAtBoot(string Name, long Base, long Given, long Limit, long Missing);
 
 /// <summary>What a save held of a chain of lives that did not fit: how many values, the first, and whether one was its own.</summary>
 public sealed record LeftOutOfTheSave(int Count, string First, bool OfItsOwn);
@@ -249,6 +259,7 @@ public sealed class LivesGivenBack
     /// <param name="nextDue">When the save's timer gives the next life back.</param>
     public static void Inherit(LifeChain chain, long missing, DateTime nextDue)
     {
+        chain.CutAtBoot = null;
         var leftOut = chain.TakeLeftOut();
         if (leftOut is not null)
             Logger.LogWarning(
@@ -313,8 +324,28 @@ public sealed class LivesGivenBack
                 return;
             chain.Name = Prefix + nextDue.Ticks.ToString("x", CultureInfo.InvariantCulture);
         }
+        chain.CutAtBoot = new(chain.Name, chain.Base, chain.Given, chain.Limit, missing);
         chain.Limit = Math.Min(chain.Limit, chain.Given + missing);
         Share(chain, missing);
+    }
+
+    /// <summary>
+    /// The ledger is read after the boot that cut the chain to what the save lacked (<see cref="Inherit"/>): the lives
+    /// that it holds of the chain beyond those that this copy's timer gave came from another copy, and the merge that
+    /// took them in put them on the counter, so the lack is beyond them too. The chain owes what the save lacked after
+    /// them, as the other copy gives it under the same chain; before, the life taken in ended the chain here, and the
+    /// next went under none.
+    /// </summary>
+    public static void CountAgainOnTheLedger(LifeChain chain, InventoryLedgerView view)
+    {
+        if (chain.CutAtBoot is not { } cut)
+            return;
+        chain.CutAtBoot = null;
+        if (!chain.IsRunning || chain.Name != cut.Name || chain.Base != cut.Base || chain.Given != cut.Given)
+            return;
+        var held = Held(chain, view);
+        if (held > cut.Given)
+            chain.Limit = Math.Max(chain.Limit, Math.Min(cut.Limit, held + cut.Missing));
     }
 
     /// <summary>

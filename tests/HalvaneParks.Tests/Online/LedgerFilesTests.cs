@@ -258,23 +258,13 @@ public sealed class LedgerFilesTests : OnlineTest
     public void A_background_save_while_the_writer_holds_the_one_before_does_not_wait_for_it()
     {
         var held = new TaskCompletionSource();
-        var waited = false;
         try
         {
             LocalJsonSaveSerializer.HoldTheWriter = held.Task;
             Coins.Value += 5;
             BridgeRefs.SaveSystem.SaveAllLocalInBackground();
             LocalJsonSaveSerializer.HoldTheWriter = null;
-            // A wait lets the writer go, so that it fails the test rather than holding it for good.
-            LocalJsonSaveSerializer.WriterMayFinish = waits =>
-            {
-                waited |= waits;
-                if (waits)
-                    held.TrySetResult();
-            };
-            Coins.Value += 7;
-            BridgeRefs.SaveSystem.SaveAllLocalInBackground();
-            Assert.False(waited);
+            Assert.False(EarnInTheBackgroundWaits(held));
         }
         finally
         {
@@ -282,6 +272,70 @@ public sealed class LedgerFilesTests : OnlineTest
             held.TrySetResult();
         }
 
+        Restart();
+        GoOnline();
+        Assert.Null(Merge());
+        Assert.Equal((Runs + 112, Runs + 112L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+    }
+
+    /// <summary>
+    /// A read of the ledger's files while a slow disk holds a save of them waits for the writer, and finds that save.
+    /// </summary>
+    [Fact]
+    public void A_read_of_the_ledger_while_the_writer_holds_a_save_of_it_finds_that_save()
+    {
+        var held = new TaskCompletionSource();
+        try
+        {
+            LocalJsonSaveSerializer.HoldTheWriter = held.Task;
+            Coins.Value += 5;
+            BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+            LocalJsonSaveSerializer.HoldTheWriter = null;
+            LocalJsonSaveSerializer.WriterMayFinish = waits =>
+            {
+                if (waits)
+                    held.TrySetResult();
+            };
+            Assert.Equal(105, ThisRunOnTheDisk().ToContribution().Resources[KEY_SOFT_CURRENCY]);
+        }
+        finally
+        {
+            LocalJsonSaveSerializer.WriterMayFinish = null;
+            held.TrySetResult();
+        }
+    }
+
+    /// <summary>
+    /// A save left to the background that the disk refuses while the next, which names nothing new, is being taken, so
+    /// that the writer is on that one as a slow disk holds it: the save after takes the refused write back, and
+    /// neither going back to what the disk holds nor reading the ledger again waits for the writer, which holds none
+    /// of the ledger's files. The coins of the refused save are named again, and every coin counts once.
+    /// </summary>
+    [Fact]
+    public void A_refused_save_taken_back_while_the_writer_holds_another_does_not_wait_for_it()
+    {
+        var (refused, slow) = (new TaskCompletionSource(), new TaskCompletionSource());
+        try
+        {
+            // The disk refuses it as the life's stamp is saved, which names nothing, and then holds that save.
+            RefuseASaveLeftToTheBackground(refused, thenHold: slow.Task);
+            BridgeRefs.LifeDataHelper.SetLoseLifeTimeNow();
+            BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+            Assert.True(refused.Task.IsCompleted);
+            LocalJsonSaveSerializer.HoldTheWriter = null;
+            Assert.False(EarnInTheBackgroundWaits(slow));
+            // A read of the ledger waits for the save queued behind the slow one, and finds it.
+            Assert.Equal(112, ThisRunOnTheDisk().ToContribution().Resources[KEY_SOFT_CURRENCY]);
+        }
+        finally
+        {
+            (LocalJsonSaveSerializer.HoldTheWriter, LocalJsonSaveSerializer.WriterMayFinish) = (null, null);
+            slow.TrySetResult();
+            refused.TrySetResult();
+        }
+
+        Assert.Null(Merge());
+        Assert.Equal((Runs + 112, Runs + 112L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
         Restart();
         GoOnline();
         Assert.Null(Merge());
@@ -324,6 +378,24 @@ public sealed class LedgerFilesTests : OnlineTest
         Assert.Equal((Runs + 115, Runs + 115L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
     }
 
+    /// <summary>
+    /// 7 coins earned and saved in the background: whether that waited for the writer. A wait lets the writer go, so
+    /// that it fails the test rather than holding it for good, as does any later wait.
+    /// </summary>
+    private static bool EarnInTheBackgroundWaits(TaskCompletionSource held)
+    {
+        var waited = false;
+        LocalJsonSaveSerializer.WriterMayFinish = waits =>
+        {
+            waited |= waits;
+            if (waits)
+                held.TrySetResult();
+        };
+        Coins.Value += 7;
+        BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+        return waited;
+    }
+
     /// <summary>What a write of the save puts in the place of a folder, which the disk then refuses.</summary>
     private string Obstacle => SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix);
 
@@ -331,7 +403,8 @@ public sealed class LedgerFilesTests : OnlineTest
     /// 5 coins earned and saved in the background, as a life's timer saves, on a writer held until the first moment
     /// that it may finish: the disk refuses that save, and takes what follows.
     /// </summary>
-    private void RefuseASaveLeftToTheBackground(TaskCompletionSource held)
+    /// <param name="thenHold">What the writer then waits for on the save that let it go, as a slow disk holds it.</param>
+    private void RefuseASaveLeftToTheBackground(TaskCompletionSource held, Task? thenHold = null)
     {
         Directory.CreateDirectory(Obstacle);
         LocalJsonSaveSerializer.HoldTheWriter = held.Task;
@@ -344,6 +417,7 @@ public sealed class LedgerFilesTests : OnlineTest
             held.SetResult();
             LocalJsonSaveSerializer.WaitForWrites();
             Directory.Delete(Obstacle);
+            LocalJsonSaveSerializer.HoldTheWriter = thenHold;
         };
     }
 

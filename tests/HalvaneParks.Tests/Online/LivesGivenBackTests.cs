@@ -686,15 +686,20 @@ public sealed class LivesGivenBackTests
     /// lost six, one given back, one bought, and took the three given twice in as they came: they paid three of its
     /// losses, and its own chain gives one. The laptop takes both runs in at once and reads the purchase as paying the
     /// phone's chain once and three lives more: those pay the next run's losses too, and the laptop's own three stay its
-    /// own, as the phone gives them under the laptop's chain. Where the phone's timer gave those lives and the laptop
-    /// only took them in, the purchase paid the laptop's own chains that followed there, and the next run's chain owes
-    /// all that the laptop lacks.
+    /// own, as the phone gives them under the laptop's chain. So too where the laptop's timer gave the phone's chain in
+    /// full, and it gave way: the ledger holds its three. Where the phone's timer gave those lives and the laptop only
+    /// took them in, the purchase paid the laptop's own chains that followed there; where the merge brings a take-back,
+    /// the cap took the surplus back; and an earlier chain of the phone's that the laptop gave under was paid before
+    /// the latest began: in each, the next run's chain owes all that the laptop lacks.
     /// </summary>
     [Theory]
-    [InlineData(true, "lifelaptop.3", 3L, "lifephone2.1 0..1")]
-    [InlineData(false, "lifephone2.1", 4L, "")]
+    [InlineData("given here", "lifelaptop.3", 3L, "lifephone2.1 0..1")]
+    [InlineData("given here, given all", "lifelaptop.3", 3L, "lifephone2.1 0..1")]
+    [InlineData("given there", "lifephone2.1", 4L, "")]
+    [InlineData("given here, taken back", "lifephone2.1", 4L, "")]
+    [InlineData("given here, under an earlier chain", "lifephone2.1", 4L, "")]
     public void A_purchase_that_the_other_copys_timer_gave_too_pays_the_next_runs_losses_where_no_cap_took_it_back(
-        bool givenHere,
+        string laptops,
         string name,
         long limit,
         string then
@@ -705,23 +710,32 @@ public sealed class LivesGivenBackTests
             Name = "lifelaptop.3",
             Base = 23,
             Limit = 3,
-            Then = TheDesks("lifephone.4", at: 27, given: 3, limit: 4),
         };
-        if (givenHere)
-            chain.GivenUnder.Add(new() { Name = "lifephone.4", Base = 27 });
+        if (!laptops.EndsWith("given all", StringComparison.Ordinal))
+            chain.Then = TheDesks("lifephone.4", at: 27, given: 3, limit: 4);
+        if (laptops.StartsWith("given here", StringComparison.Ordinal))
+            chain.GivenUnder.Add(
+                laptops.EndsWith("an earlier chain", StringComparison.Ordinal)
+                    ? new() { Name = "lifephone.2", Base = 16 }
+                    : new() { Name = "lifephone.4", Base = 27 }
+            );
         var view = new InventoryLedgerView(
             "laptop",
             new()
             {
                 ["phone"] = new(12, new Dictionary<string, long> { [Lives] = -3 }),
+                ["lifephone.2"] = new(19, new Dictionary<string, long> { [Lives] = 3 }),
                 ["lifephone.4"] = new(30, new Dictionary<string, long> { [Lives] = 3 }),
                 ["phone2"] = new(7, new Dictionary<string, long> { [Lives] = -5 }),
                 ["lifephone2.0"] = new(6, new Dictionary<string, long> { [Lives] = 1 }),
                 ["lifephone2.1"] = new(11, new Dictionary<string, long> { [Lives] = 0 }),
             }
         );
+        var brought = "phone 4, phone2 -5, lifephone2.0 1, lifephone2.1 0";
+        if (laptops.EndsWith("taken back", StringComparison.Ordinal))
+            brought += ", capab -1";
 
-        LivesGivenBack.TakeUp(chain, view, Brought("phone 4, phone2 -5, lifephone2.0 1, lifephone2.1 0"), missing: 4);
+        LivesGivenBack.TakeUp(chain, view, Brought(brought), missing: 4);
 
         Assert.Equal(
             (name, 0L, limit, then),
@@ -731,6 +745,64 @@ public sealed class LivesGivenBackTests
                 chain.Limit,
                 string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
             )
+        );
+    }
+
+    /// <summary>
+    /// The phone's run bought the life that its chain still owed, as the laptop's timer gave the same life under it, and
+    /// was killed; its next run lost one from full, as the laptop lost one there. The phone's merge brings the laptop's
+    /// life and its loss: the life is the purchase's surplus, which this copy lacked no more, and it pays the laptop's
+    /// loss, as the laptop, which reads the purchase as paying that run's chain, takes the phone's next run's chain up
+    /// for its own lack. Where the cap took the surplus back, or the chain was not one that a fill here ended, the
+    /// laptop's chain follows the phone's own for the laptop's loss.
+    /// </summary>
+    [Theory]
+    [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1", true, 1, "", "")]
+    [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1, capd1 -1", true, 2, "", "lifelaptop.0 0..1")]
+    [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1", false, 1, "lifelaptop.0", "")]
+    public void A_life_that_a_fill_here_paid_and_the_other_copys_timer_gave_pays_that_copys_loss_that_came_with_it(
+        string brought,
+        bool endedHere,
+        long missing,
+        string running,
+        string then
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifephone.1",
+            Base = 11,
+            Limit = 1,
+            Ended = endedHere,
+        };
+        var names = new LivesGivenBack();
+        var view = new InventoryLedgerView(
+            "phone2",
+            new()
+            {
+                ["phone"] = new(3, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifephone.0"] = new(6, new Dictionary<string, long> { [Lives] = 1 }),
+                ["lifephone.1"] = new(11, new Dictionary<string, long> { [Lives] = 0 }),
+            }
+        );
+        if (!endedHere)
+            chain.Clear();
+        names.Begin(chain, view, "phone2", Cap, Noon, afresh: true);
+        var own = chain.Name;
+        view.Put("phone2", new(1, new Dictionary<string, long> { [Lives] = -1 }));
+        view.Put(own, new(chain.Base, new Dictionary<string, long> { [Lives] = 0 }));
+        view.Put("laptop", new(1, new Dictionary<string, long> { [Lives] = -1 }));
+        view.Put("lifelaptop.0", new(5, new Dictionary<string, long> { [Lives] = 0 }));
+        view.Put("lifephone.1", new(12, new Dictionary<string, long> { [Lives] = 1 }));
+        if (brought.Contains("capd1", StringComparison.Ordinal))
+            view.Put("capd1", new(1, new Dictionary<string, long> { [Lives] = -1 }));
+
+        LivesGivenBack.TakeUp(chain, view, Brought(brought), missing);
+
+        Assert.StartsWith("lifephone2.", own, StringComparison.Ordinal);
+        Assert.Equal(
+            (running.Length > 0 ? running : own, then),
+            (chain.Name, string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}")))
         );
     }
 
@@ -1267,6 +1339,8 @@ public sealed class LivesGivenBackTests
     [InlineData("the run before's, all given", 3, 0, null)]
     [InlineData("the run before's, all given on another copy", 1, 3, null)]
     [InlineData("another copy's, owing", 1, 0, null)]
+    [InlineData("this run's own, a fill paid the run before's that followed it", 0, 0, "desk")]
+    [InlineData("this run's own, a fill paid another copy's that followed it", 0, 0, null)]
     public void A_folder_full_again_says_so_where_the_chain_of_the_run_before_still_owed(
         string running,
         long given,
@@ -1282,12 +1356,146 @@ public sealed class LivesGivenBackTests
             Given = given,
             Limit = 3,
         };
+        if (running.StartsWith("this run's own", StringComparison.Ordinal))
+        {
+            // The fill paid this run's own chain and then the one that followed it, as Filled notes.
+            (chain.Name, chain.Limit, chain.FilledBy) = ("lifenext.0", 0, "next");
+            chain.FilledFor[
+                running.EndsWith("another copy's that followed it", StringComparison.Ordinal) ? "lifephone.0" : name
+            ] = 2;
+        }
         var view = new InventoryLedgerView(
             "next",
             new() { [name] = new(5 + givenElsewhere, new Dictionary<string, long> { [Lives] = givenElsewhere }) }
         );
 
         Assert.Equal(said, LivesGivenBack.FilledAfter(chain, view, before: ["desk"]));
+    }
+
+    /// <summary>
+    /// The desk's run was killed two lives down, which the next run on its folder sent with a loss of its own; the laptop,
+    /// a life down of its own, took those in and follows the killed run's chain and the next run's. The next run then
+    /// bought three, which filled the lives while its own chain ran and the killed run's followed it, and lost one again.
+    /// Where the ledger says that the desk's folder was full since, the fill paid the killed run's chain as much as the
+    /// next run's: the two runs owe together, and the next run's latest chain takes their place for the one life lost
+    /// since, as the desk gives it; with the fill alone, they owe nothing, and follow no more. Without the word the fill reads as paying the
+    /// next run's own losses, and the killed run's chain still owes its two, which the desk's folder gives no more. Where
+    /// the merge is the first to bring the next run, and the laptop lacks no more than that run owes, its latest chain
+    /// gives it all, as any other run's taken up does: the killed run's chain kept no place for it behind the laptop's own.
+    /// </summary>
+    [Theory]
+    [InlineData("said", 2, 1, "lifelaptop.0 0..1", "lifenext.1 0..1")]
+    [InlineData("not said", 2, 1, "lifelaptop.0 0..1", "lifekilled.0 0..2, lifenext.0 0..1")]
+    [InlineData("said, the fill alone", 1, 1, "lifelaptop.0 0..1", "")]
+    [InlineData("not said, the fill alone", 1, 1, "lifelaptop.0 0..1", "lifekilled.0 0..2, lifenext.0 0..1")]
+    [InlineData("said, the next run's first, the laptop lacking no more than it owes", 1, 2, "lifenext.1 0..1", "")]
+    public void A_fill_after_the_run_before_pays_its_chain_that_followed_the_next_runs_where_the_ledger_says_so(
+        string merge,
+        long missing,
+        long ownLimit,
+        string running,
+        string then
+    )
+    {
+        var first = merge.Contains("first", StringComparison.Ordinal);
+        var chain = new LifeChain
+        {
+            Name = "lifelaptop.0",
+            Base = 5,
+            Limit = ownLimit,
+        };
+        chain.Follow([
+            TheDesks("lifekilled.0", at: 5, given: 0, limit: 2),
+            .. first ? [] : new[] { TheDesks("lifenext.0", at: 5, given: 0, limit: 1) },
+        ]);
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["laptop"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifelaptop.0"] = new(5, new Dictionary<string, long>()),
+                ["killed"] = new(2, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifekilled.0"] = new(5, new Dictionary<string, long>()),
+            }
+        );
+        if (!first)
+        {
+            view.Put("next", new(1, new Dictionary<string, long> { [Lives] = -1 }));
+            view.Put("lifenext.0", new(5, new Dictionary<string, long>()));
+        }
+        var fillAlone = merge.EndsWith("the fill alone", StringComparison.Ordinal);
+        var brought = new List<(string Name, long Count, long Lives)> { fillAlone ? ("next", 2, 2) : ("next", 3, 1) };
+        if (first)
+            brought.Add(("lifenext.0", 5, 0));
+        if (!fillAlone)
+            brought.Add(("lifenext.1", 10, 0));
+        if (merge.StartsWith("said", StringComparison.Ordinal))
+            brought.Add((LivesGivenBack.FollowedName("killed", "next"), LivesGivenBack.FollowedCount(2), 0));
+        var taken = brought.ToDictionary(
+            change => change.Name,
+            change => new Dictionary<string, long>
+            {
+                [Lives] =
+                    change.Lives
+                    - (change.Name == "next" ? view.Known.GetValueOrDefault("next")?.Resources[Lives] ?? 0 : 0),
+            }
+        );
+        foreach (var (contributor, count, lives) in brought)
+            view.Put(contributor, new(count, lives == 0 ? [] : new Dictionary<string, long> { [Lives] = lives }));
+
+        LivesGivenBack.TakeUp(chain, view, taken, missing);
+
+        Assert.Equal(running, $"{chain.Name} {chain.Given}..{chain.Limit}");
+        Assert.Equal(
+            then,
+            string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
+        );
+    }
+
+    /// <summary>
+    /// The desk's timer gave one of the killed run's two lives back and the next run's purchase the other, which filled
+    /// the lives: the laptop took the purchase and the word in before the next run lost a level, so no chain of that run
+    /// took them up, and the laptop still follows the killed run's. A later merge that brings the next run's loss alone
+    /// reads it against no run before: that loss is all the next run's chain owes, beside the laptop's own.
+    /// </summary>
+    [Fact]
+    public void A_loss_after_the_word_was_taken_in_is_the_next_runs_alone()
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifelaptop.0",
+            Base = 5,
+            Limit = 1,
+        };
+        chain.Follow([TheDesks("lifekilled.0", at: 5, given: 1, limit: 2)]);
+        var word = LivesGivenBack.FollowedName("killed", "next");
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["laptop"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifelaptop.0"] = new(5, new Dictionary<string, long>()),
+                ["killed"] = new(2, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifekilled.0"] = new(6, new Dictionary<string, long> { [Lives] = 1 }),
+                ["next"] = new(1, new Dictionary<string, long> { [Lives] = 1 }),
+                [word] = new(LivesGivenBack.FollowedCount(2), new Dictionary<string, long>()),
+            }
+        );
+        view.Put("next", new(2, new Dictionary<string, long>()));
+        view.Put("lifenext.0", new(5, new Dictionary<string, long>()));
+        var taken = new Dictionary<string, Dictionary<string, long>>
+        {
+            ["next"] = new() { [Lives] = -1 },
+            ["lifenext.0"] = new() { [Lives] = 0 },
+        };
+
+        LivesGivenBack.TakeUp(chain, view, taken, missing: 2);
+
+        Assert.Equal("lifelaptop.0 0..1", $"{chain.Name} {chain.Given}..{chain.Limit}");
+        Assert.Equal(
+            "lifenext.0 0..1",
+            string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
+        );
     }
 
     /// <summary>

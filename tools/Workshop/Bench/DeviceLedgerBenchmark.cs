@@ -60,6 +60,11 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
     /// A save left to the background, as a life's timer makes in a level, asked for while the writer is still on the
     /// one before, which a slow disk holds for <see cref="SlowDisk"/>: the median of <see cref="Samples"/>.
     /// </param>
+    /// <param name="TakenBackMilliseconds">
+    /// The same save, where the disk refused a save left to the background that wrote the ledger, as the writer took
+    /// the life's stamp of the turn after, which named nothing and which a slow disk now holds: that save takes the
+    /// refused one back. The median of <see cref="Samples"/>.
+    /// </param>
     public sealed record Park(
         double SaveMilliseconds,
         double MergeMilliseconds,
@@ -69,7 +74,8 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
         double IdleMilliseconds,
         double TakenInMilliseconds,
         double RefusedMilliseconds,
-        double HeldMilliseconds
+        double HeldMilliseconds,
+        double TakenBackMilliseconds
     );
 
     /// <summary>How long a slow disk holds each write: many frames.</summary>
@@ -147,6 +153,32 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
                 held.Add(Timing.Milliseconds(EarnInBackground));
                 LocalJsonSaveSerializer.WaitForWrites();
             }
+            var takenBack = new List<double>();
+            for (var sample = 0; sample < Samples; sample++)
+            {
+                var refusing = new TaskCompletionSource();
+                Directory.CreateDirectory(obstacle);
+                LocalJsonSaveSerializer.HoldTheWriter = refusing.Task;
+                EarnInBackground();
+                LocalJsonSaveSerializer.HoldTheWriter = null;
+                // The disk refuses it as the life's stamp of the next turn is saved, and is then slow on that one.
+                LocalJsonSaveSerializer.WriterMayFinish = _ =>
+                {
+                    LocalJsonSaveSerializer.WriterMayFinish = null;
+                    refusing.SetResult();
+                    LocalJsonSaveSerializer.WaitForWrites();
+                    Directory.Delete(obstacle);
+                    LocalJsonSaveSerializer.HoldTheWriter = Task.Delay(SlowDisk);
+                };
+                StampInBackground(sample);
+                LocalJsonSaveSerializer.HoldTheWriter = null;
+                if (!refusing.Task.IsCompleted)
+                    throw new InvalidOperationException("The save of the life's stamp wrote nothing.");
+                takenBack.Add(Timing.Milliseconds(EarnInBackground));
+                LocalJsonSaveSerializer.WaitForWrites();
+            }
+            BridgeRefs.PlayerResourceModel.LoseLifeTime.Value = DateTime.MinValue;
+            BridgeRefs.SaveSystem.SaveAllLocal();
             var idle = new List<double>();
             for (var start = 1; start <= Starts; start++)
             {
@@ -179,7 +211,8 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
                 idle.Order().ElementAt(Starts / 2),
                 takenIn,
                 refused.Order().ElementAt(Samples / 2),
-                held.Order().ElementAt(Samples / 2)
+                held.Order().ElementAt(Samples / 2),
+                takenBack.Order().ElementAt(Samples / 2)
             );
         }
         finally
@@ -265,6 +298,13 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
     private static void EarnInBackground()
     {
         BridgeRefs.PlayerResourceModel.SoftCurrency.Value += 5;
+        BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+    }
+
+    /// <summary>As a level's turn ends with nothing spent: the life's stamp moves on, and the save is left to the background.</summary>
+    private static void StampInBackground(int turn)
+    {
+        BridgeRefs.PlayerResourceModel.LoseLifeTime.Value = BridgeRefs.DateTimeSystem.UtcNow.AddSeconds(turn);
         BridgeRefs.SaveSystem.SaveAllLocalInBackground();
     }
 

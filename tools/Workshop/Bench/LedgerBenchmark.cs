@@ -86,6 +86,15 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
                     16,
                     "ms"
                 ),
+                // Taking a refused save back rebuilds the ledger's view, as the save after a refusal does: the slow
+                // disk holding the save after it must add nothing to that.
+                (
+                    "the device's save left to the background that takes a refused one back while a slow disk holds "
+                        + "the one after it, at {0:N0} runs",
+                    park.TakenBackMilliseconds,
+                    100,
+                    "ms"
+                ),
                 (
                     "the device's merges with nothing to send after it took the ledger in by a merge that only read, "
                         + "and a boot, at {0:N0} runs",

@@ -20,8 +20,9 @@ namespace HalvaneParks.Business;
 /// <remarks>
 /// A joint write turns its records into JSON at once, so that the files hold the records as they were then, and hands
 /// the rest to one writer on another thread: encryption, the drafts, the commit and the renames, one write after the
-/// other. A write that the writer has not begun takes in the next one's files. Every read, every write of a single
-/// file, every joint write that is not left in the background and the engine's stop wait until the writer is done.
+/// other. A write that the writer has not begun takes in the next one's files. Every read waits until the writer is done
+/// with the file that it reads; every write of a single file, every joint write that is not left in the background and
+/// the engine's stop wait until the writer is done.
 /// </remarks>
 /// <param name="folder">The folder of the files that it names; the data folder's saves where none is given.</param>
 public sealed class LocalJsonSaveSerializer(string? folder = null)
@@ -62,6 +63,9 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
 
     /// <summary>Handed over and not yet begun.</summary>
     private static OrderedDictionary<string, Draft>? _queued;
+
+    /// <summary>The files that the writer is on, until it has written them or marked them failed.</summary>
+    private static OrderedDictionary<string, Draft>? _begun;
 
     private static Task _writer = Task.CompletedTask;
     private static bool _isWriting;
@@ -192,6 +196,27 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
         writer.Wait();
     }
 
+    /// <summary>
+    /// Returns once the writer holds none of the files that this one handed over: each is on the disk, or
+    /// <see cref="TakeWriteFailure"/> tells that it failed. A slow disk that is on other files holds nothing here.
+    /// </summary>
+    public void WaitForItsWrites() => WaitForWritesWhere(draft => draft.Owner == this);
+
+    /// <summary>Returns once the writer holds no draft of the file: what the disk holds of it is then its latest.</summary>
+    private static void WaitForWritesOf(string path)
+    {
+        var full = Path.GetFullPath(path);
+        WaitForWritesWhere(draft => Path.GetFullPath(draft.Path) == full);
+    }
+
+    private static void WaitForWritesWhere(Func<Draft, bool> holds)
+    {
+        lock (JointLock)
+            if (!(_begun?.Values.Any(holds) ?? false) && !(_queued?.Values.Any(holds) ?? false))
+                return;
+        WaitForWrites();
+    }
+
     public T LoadModel<T>(string fileName, T? model = null)
         where T : class, new() => LoadModelAtPath(Folder, fileName, model);
 
@@ -209,9 +234,9 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
     public bool TryLoadModel<T>(string fileName, T model)
         where T : class
     {
-        WaitForWrites();
-        FinishJointWrite(Folder);
         var path = Path.Combine(Folder, fileName);
+        WaitForWritesOf(path);
+        FinishJointWrite(Folder);
         if ((TryRead<T>(path) ?? TryRead<T>(path + BackupSuffix)) is not (var json, _))
         {
             Trace.Log(SaveMajor.Tag, $"Save file was not be found : {path}");
@@ -230,9 +255,9 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
     public T? TryLoadAndUse<T>(string fileName, Action<T> use)
         where T : class
     {
-        WaitForWrites();
-        FinishJointWrite(Folder);
         var path = Path.Combine(Folder, fileName);
+        WaitForWritesOf(path);
+        FinishJointWrite(Folder);
         foreach (var candidate in (string[])[path, path + BackupSuffix])
         {
             if (TryRead<T>(candidate) is not (_, var record))
@@ -259,9 +284,9 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
     /// <exception cref="SaveFileUnreadableException">It is there, but the disk would not give it up.</exception>
     public byte[]? TryReadText(string fileName)
     {
-        WaitForWrites();
-        FinishJointWrite(Folder);
         var path = Path.Combine(Folder, fileName);
+        WaitForWritesOf(path);
+        FinishJointWrite(Folder);
         try
         {
             if (Directory.Exists(path) || ReadIfThere(path) is not { } bytes)
@@ -359,21 +384,23 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
         _isWriting = true;
         if (!inBackground)
             return true;
-        var held = HoldTheWriter;
+        // The writer is on these files from now, however late its thread begins: a later save goes after them.
+        (_begun, _queued) = (_queued, null);
+        var (begun, held) = (_begun, HoldTheWriter);
         _writer = RealWork.Track(
             Task.Run(async () =>
             {
                 if (held is not null)
                     await held;
-                WriteQueued();
+                WriteQueued(begun);
             })
         );
         return false;
     }
 
     /// <summary>
-    /// What the writer on another thread waits for before it begins, so that a test can play what a slow disk lets
-    /// happen meanwhile.
+    /// What the writer on another thread waits for, once it has taken the files handed over and before it writes them,
+    /// so that a test can play what a slow disk lets happen meanwhile.
     /// </summary>
     internal static Task? HoldTheWriter;
 
@@ -383,20 +410,21 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
     /// </summary>
     internal static Action<bool>? WriterMayFinish;
 
-    private static void WriteQueued()
+    /// <param name="begun">The files that the writer took as it was handed them, to write first.</param>
+    private static void WriteQueued(OrderedDictionary<string, Draft>? begun = null)
     {
-        while (true)
+        for (var drafts = begun; ; drafts = null)
         {
-            OrderedDictionary<string, Draft> drafts;
-            lock (JointLock)
-            {
-                if (_queued is null)
+            if (drafts is null)
+                lock (JointLock)
                 {
-                    _isWriting = false;
-                    return;
+                    if (_queued is null)
+                    {
+                        (_isWriting, _begun) = (false, null);
+                        return;
+                    }
+                    (drafts, _queued, _begun) = (_queued, null, _queued);
                 }
-                (drafts, _queued) = (_queued, null);
-            }
             try
             {
                 WriteJointly(drafts.Values);

@@ -41,6 +41,9 @@ public sealed class InventoryLedgerView(
     /// </summary>
     private readonly Dictionary<string, List<string>> _followers = ByRun(known.Keys, FollowerOf);
 
+    /// <summary>The runs that each followed on its folder, as the ledger's words say: the other way round.</summary>
+    private readonly Dictionary<string, List<string>> _followed = ByRun(known.Keys, FollowedOf);
+
     /// <summary>
     /// The backend's changes, each a purchase or a gift of its own, in the order of their names, kept as contributors
     /// come: what unlimited lives go under is looked up among them, not among every run that the ledger holds.
@@ -98,6 +101,9 @@ public sealed class InventoryLedgerView(
     /// </summary>
     public IReadOnlyList<string> FollowersOf(string run) => _followers.GetValueOrDefault(run) ?? [];
 
+    /// <summary>The runs that the run given followed on its folder, as the ledger's words say.</summary>
+    public IReadOnlyList<string> FollowedBy(string run) => _followed.GetValueOrDefault(run) ?? [];
+
     public Dictionary<string, long> Sum() => _sums.ToDictionary(sum => sum.Key, sum => (long)sum.Value);
 
     /// <summary>The contributors whose contribution changed here since the last call.</summary>
@@ -125,6 +131,7 @@ public sealed class InventoryLedgerView(
         {
             Add(_chains, ChainOf(contributor));
             Add(_followers, FollowerOf(contributor));
+            Add(_followed, FollowedOf(contributor));
         }
         if (_bucketDigests.Length == 0)
             return;
@@ -233,6 +240,10 @@ public sealed class InventoryLedgerView(
     /// </summary>
     private static (string Run, string Entry)? FollowerOf(string contributor) =>
         LivesGivenBack.Followed(contributor) is var (before, next) ? (before, next) : null;
+
+    /// <summary>A contributor's place in the index of the runs that each followed: the one that followed, and the run before.</summary>
+    private static (string Run, string Entry)? FollowedOf(string contributor) =>
+        LivesGivenBack.Followed(contributor) is var (before, next) ? (next, before) : null;
 
     private static Dictionary<string, List<string>> ByRun(
         IEnumerable<string> contributors,

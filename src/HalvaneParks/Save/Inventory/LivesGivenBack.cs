@@ -79,6 +79,13 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     /// </summary>
     public Dictionary<string, long> FilledFor { get; private set; } = [];
 
+    /// <summary>
+    /// Other runs' chains (the run before's, say) that lives filled here otherwise ended owing, as the lives fell from
+    /// full again: another copy's timer may still give their lives, which this copy lacks no more. The few latest; not
+    /// kept with the save.
+    /// </summary>
+    public List<KeptChain> EndedOwing { get; private set; } = [];
+
     /// <summary>The run that filled <see cref="FilledFor"/>; empty where the ledger was not read yet.</summary>
     public string FilledBy { get; set; } = "";
 
@@ -97,6 +104,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
         copy.Unwritten = [.. Unwritten.Select(earlier => earlier with { })];
         copy.GivenUnder = [.. GivenUnder.Select(given => given with { })];
         copy.FilledFor = new(FilledFor);
+        copy.EndedOwing = [.. EndedOwing.Select(ended => ended with { })];
         copy.Follow(Following);
         return copy;
     }
@@ -106,6 +114,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     {
         (Name, Base, Given, Limit, Ended) = (other.Name, other.Base, other.Given, other.Limit, other.Ended);
         (FilledFor, FilledBy) = (new(other.FilledFor), other.FilledBy);
+        EndedOwing = [.. other.EndedOwing.Select(ended => ended with { })];
         Unwritten = [.. other.Unwritten.Select(earlier => earlier with { })];
         GivenUnder = [.. other.GivenUnder.Select(given => given with { })];
         Follow(other.Following);
@@ -422,6 +431,13 @@ public sealed class LivesGivenBack
             return;
         if (afresh)
             chain.Follow([]);
+        // Lives filled here otherwise ended another run's chain owing (the run before's, killed after its fill, say).
+        if (afresh && chain.Ended && chain.Given < chain.Limit && RunOfChain(chain.Name) is { } of && of != me)
+        {
+            chain.EndedOwing.Add(KeptChain.Of(chain));
+            if (chain.EndedOwing.Count > MostUnwritten)
+                chain.EndedOwing.RemoveAt(0);
+        }
         if (chain.Unwritten.Count >= MostKeptAside && chain.Name.Length > 0 && chain.Given > 0)
         {
             // The disk took none of the writes since the chains kept aside: another set aside would leave the oldest's
@@ -688,7 +704,13 @@ public sealed class LivesGivenBack
     {
         if (missing <= 0)
             return;
-        var gaveHere = GivenHere(chain);
+        var gaveHere = GivenHere(chain, view);
+        HashSet<string> here =
+        [
+            chain.Name,
+            .. chain.Following.Select(then => then.Name),
+            .. chain.Unwritten.Select(then => then.Name),
+        ];
         // What another copy gave under a chain that follows, and this one took in, this one lacks no more: it leaves
         // room for this copy's own, and for the chain taken up.
         chain.Follow([
@@ -721,7 +743,7 @@ public sealed class LivesGivenBack
         var folders = candidates
             .Select(loss => (Loss: loss, Path: FollowersOnTheFolder(view, taken, loss.Run)))
             .GroupBy(each => each.Path[^1])
-            .Select(folder => folder.OrderBy(each => each.Path.Count).ToList())
+            .Select(folder => folder.OrderBy(each => each.Path.Count - each.Path.IndexOf(each.Loss.Run)).ToList())
             .ToList();
         var owedBy = folders
             .Select(folder =>
@@ -730,14 +752,22 @@ public sealed class LivesGivenBack
             .Select(folder => (folder.Run, folder.Latest, folder.Runs, Owed: Owed(chain, view, taken, folder.Runs)))
             .ToList();
         // A run's fills beyond what its chains still owe here filled lives that this copy's timer gave back under those
-        // chains too, before either copy heard of the other. Where no cap took that surplus back, it stood in the
-        // balances of the run's folder as this copy's lives came in there, and paid the losses that the folder lacked
-        // then (the next run's, where the run was killed after its fill), whose chain gives only the rest. So here too
-        // it pays the other runs' losses that the merge brings, as far as this copy's timer gave under the filled run's
-        // chains; beyond that, the fills paid this copy's own chains that followed there, which it lacks no more.
+        // chains too, before either copy heard of the other. Where no cap took that surplus back (a merge that brings a
+        // take-back brings it taken back), it stood in the balances of the run's folder as this copy's lives came in
+        // there, and paid the losses that the folder lacked then (the next run's, where the run was killed after its
+        // fill), whose chain gives only the rest. So here too it pays the other runs' losses that the merge brings, as
+        // far as this copy's timer gave under the filled run's chains; beyond that, the fills paid this copy's own
+        // chains that followed there, which it lacks no more.
         Int128 surplus = 0;
-        foreach (var folder in owedBy.Where(folder => folder.Owed < 0))
-            surplus += Math.Min(-folder.Owed, folder.Runs.Sum(run => gaveHere.GetValueOrDefault(run)));
+        var takenBack = taken.Any(each =>
+            each.Key.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
+            && each.Value.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) < 0
+        );
+        foreach (var folder in owedBy.Where(folder => folder.Owed < 0 && !takenBack))
+            surplus += Math.Min(
+                -folder.Owed,
+                folder.Runs.Where(taken.ContainsKey).Sum(run => gaveHere.GetValueOrDefault(run))
+            );
         for (var each = 0; each < owedBy.Count; each++)
         {
             var owed = Math.Clamp(owedBy[each].Owed, 0, missing);
@@ -757,9 +787,62 @@ public sealed class LivesGivenBack
             .OrderByDescending(loss => loss.Owed)
             .ThenBy(loss => loss.Run, StringComparer.Ordinal)
             .ToList();
+        // Lives that the merge brings under a chain that a fill here ended owing this copy lacked no more: the other
+        // copy's timer gave them before it heard of the fill, and with no cap to take that surplus back it pays the
+        // losses that the merge brings, as the other copy reads its own lack as the one that this copy's loss left.
+        if (PaidHereAndGivenThere(chain, here, view, taken) is > 0 and var givenThere && owing.Count > 0)
+        {
+            owing[^1] = owing[^1] with { Owed = Math.Max(0, owing[^1].Owed - givenThere) };
+            owing = [.. owing.Where(loss => loss.Owed > 0)];
+        }
         var takenUp = owing.SelectMany(loss => loss.Runs).ToHashSet();
+        // The chains that follow here of a folder's runs that owe nothing together give no more: the fills there paid
+        // them, as that folder does.
+        var paidThere = owedBy
+            .Where(loss => loss.Owed <= 0 && loss.Runs.Count > 1)
+            .SelectMany(loss => loss.Runs)
+            .Where(run => !takenUp.Contains(run))
+            .ToHashSet();
+        if (paidThere.Count > 0)
+            chain.Follow([.. chain.Following.Where(then => !IsChainOf(then.Name, paidThere))]);
         foreach (var (_, (name, held), runs, owed) in owing)
-            TakeUp(chain, view, takenUp, runs, name, held, more: owed, missing);
+            TakeUp(chain, view, takenUp, runs, [.. runs.Where(taken.ContainsKey)], name, held, more: owed, missing);
+    }
+
+    /// <summary>
+    /// The lives that the merge brings under chains that a fill here ended owing (<see cref="LifeChain.EndedOwing"/>),
+    /// which this copy neither runs, follows nor keeps aside, as far as their runs' chains gave beyond those runs' own
+    /// losses, their fills set against them; less what a take-back that the merge brings took beyond the cap.
+    /// </summary>
+    /// <param name="here">The chains that this copy ran, followed or kept aside as the merge came.</param>
+    private static long PaidHereAndGivenThere(
+        LifeChain chain,
+        IReadOnlySet<string> here,
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken
+    )
+    {
+        var key = LocalInventorySystem.KEY_LIVES;
+        Int128 paid = 0;
+        foreach (var (contributor, change) in taken)
+            if (contributor.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal))
+                paid += change.GetValueOrDefault(key);
+            else if (
+                change.GetValueOrDefault(key) > 0
+                && !here.Contains(contributor)
+                && RunOfChain(contributor) is { } run
+                && chain.EndedOwing.Exists(ended =>
+                    ended.Name == contributor && ended.Base == BaseOf(view.Known[contributor])
+                )
+            )
+            {
+                // A run's chains that gave no more than it lost gave lives that were still lacking somewhere.
+                Int128 beyond = view.Known.GetValueOrDefault(run)?.Resources.GetValueOrDefault(key) ?? 0;
+                foreach (var name in view.ChainsOf(run))
+                    beyond += view.Known[name].Resources.GetValueOrDefault(key);
+                paid += Int128.Clamp(beyond, 0, change.GetValueOrDefault(key));
+            }
+        return (long)Int128.Clamp(paid, 0, MaxCount);
     }
 
     /// <summary>
@@ -778,6 +861,7 @@ public sealed class LivesGivenBack
         InventoryLedgerView view,
         IReadOnlySet<string> takenUp,
         IReadOnlyCollection<string> runs,
+        IReadOnlyCollection<string> brought,
         string name,
         InventoryContribution held,
         long more,
@@ -792,9 +876,11 @@ public sealed class LivesGivenBack
             Given = heldLives,
         };
         // The run's chains that follow, the latest or earlier ones, give way to the latest in the place of the first:
-        // what they owed is in what it owes.
+        // what they owed is in what it owes. So do those of the runs before it on its folder that the merge does not
+        // bring, whose lives the fills there paid, but they keep no place for it.
         var following = chain.Following;
-        var place = following.FindIndex(then => IsChainOf(then.Name, runs));
+        var place = following.FindIndex(then => IsChainOf(then.Name, brought));
+        place -= following.Take(Math.Max(0, place)).Count(then => IsChainOf(then.Name, runs));
         foreach (var then in following.Where(then => IsChainOf(then.Name, runs)))
             if (then.Name == latest.Name && then.Base == latest.Base)
                 latest.Given = Math.Max(latest.Given, then.Given);
@@ -912,18 +998,25 @@ public sealed class LivesGivenBack
     }
 
     /// <summary>
-    /// The lives that this copy's timer gave back under other runs' chains that it runs or follows, by run: those that
-    /// the save says it gave under (<see cref="LifeChain.GivenUnder"/>).
+    /// The lives that this copy's timer gave back under other runs' chains, by run, of those that the save says it gave
+    /// under (<see cref="LifeChain.GivenUnder"/>): what it gave of one that it runs or follows, and what the ledger holds
+    /// of one that gave way once given, as long as it is its run's latest. An earlier chain of the run ended before the
+    /// latest began, and no fill of the run's since paid it.
     /// </summary>
-    private static Dictionary<string, long> GivenHere(LifeChain chain)
+    private static Dictionary<string, long> GivenHere(LifeChain chain, InventoryLedgerView view)
     {
         var given = new Dictionary<string, long>();
-        foreach (var each in chain.Following.Select(then => then.AsChain()).Prepend(chain))
-            if (
-                RunOfChain(each.Name) is { } run
-                && chain.GivenUnder.Exists(under => under.Name == each.Name && under.Base == each.Base)
-            )
-                given[run] = given.GetValueOrDefault(run) + each.Given;
+        var running = chain.Following.Select(then => then.AsChain()).Prepend(chain).ToList();
+        foreach (var under in chain.GivenUnder)
+        {
+            if (RunOfChain(under.Name) is not { } run)
+                continue;
+            var here = running.Find(each => each.Name == under.Name && each.Base == under.Base);
+            if (here is not null)
+                given[run] = given.GetValueOrDefault(run) + here.Given;
+            else if (!view.ChainsOf(run).Any(name => BaseOf(view.Known[name]) > under.Base))
+                given[run] = given.GetValueOrDefault(run) + Held(under.AsChain(), view);
+        }
         return given;
     }
 
@@ -956,8 +1049,9 @@ public sealed class LivesGivenBack
 
     /// <summary>
     /// The run given and those that followed it on its folder in turn with the lives full since, as the ledger says
-    /// (<see cref="FollowedName"/>), of the runs that the merge brought: the latest last. A word holds as long as the
-    /// ledger holds the run before's contribution at the count that it was said at.
+    /// (<see cref="FollowedName"/>), of the runs that the merge brought, and the runs before it there whose words the
+    /// merge brings: the latest last. A word holds as long as the ledger holds the run before's contribution at the
+    /// count that it was said at.
     /// </summary>
     private static List<string> FollowersOnTheFolder(
         InventoryLedgerView view,
@@ -980,25 +1074,50 @@ public sealed class LivesGivenBack
                 break;
             path.Add(next);
         }
+        // And the runs that it followed there in turn, where the merge brings the word, whether or not it brings them:
+        // their chains that this copy took up from earlier merges owe with it, as that folder's fill paid them.
+        while (path.Count <= MostFollowing)
+        {
+            var next = path[0];
+            var before = view.FollowedBy(next)
+                .FirstOrDefault(before =>
+                    !path.Contains(before)
+                    && taken.ContainsKey(FollowedName(before, next))
+                    && view.Known[FollowedName(before, next)].Count
+                        == FollowedCount(view.Known.GetValueOrDefault(before)?.Count ?? 0)
+                );
+            if (before is null)
+                break;
+            path.Insert(0, before);
+        }
         return path;
     }
 
     /// <summary>
     /// The lives are full while the chain running is one that a run before this one on this folder began, and it still
-    /// owes lives that no timer gave: lives filled here otherwise paid them, which this run's contribution holds as its
-    /// own. The run before, for the ledger to say so (<see cref="FollowedName"/>); null for none. A copy that takes the
-    /// two runs' losses in then reads the fill against both, as this folder did, and not against this run's own alone.
+    /// owes lives that no timer gave, or while this run's own chain runs and a fill here paid such a chain that
+    /// followed it: lives filled here otherwise paid them, which this run's contribution holds as its own. The run
+    /// before, for the ledger to say so (<see cref="FollowedName"/>); null for none. A copy that takes the two runs'
+    /// losses in then reads the fill against both, as this folder did, and not against this run's own alone.
     /// </summary>
     /// <param name="before">The runs before this one on this folder, as the ledger that it booted on tells them.</param>
-    public static string? FilledAfter(LifeChain chain, InventoryLedgerView view, IReadOnlyCollection<string> before) =>
-        chain.IsRunning
-        && RunOfChain(chain.Name) is { } run
-        && run != view.Me
-        && before.Contains(run)
-        && !run.Contains('.', StringComparison.Ordinal)
-        && Math.Max(chain.Given, Held(chain, view)) < chain.Limit
-            ? run
+    public static string? FilledAfter(LifeChain chain, InventoryLedgerView view, IReadOnlyCollection<string> before)
+    {
+        string? RunBefore(string name) =>
+            RunOfChain(name) is { } run
+            && run != view.Me
+            && before.Contains(run)
+            && !run.Contains('.', StringComparison.Ordinal)
+                ? run
+                : null;
+        if (chain.IsRunning && RunBefore(chain.Name) is { } running)
+            return Math.Max(chain.Given, Held(chain, view)) < chain.Limit ? running : null;
+        // A chain of the run before's that followed this run's own, which a fill here paid while no timer gave its
+        // lives (see LifeChain.FilledFor): the fill paid that run's losses as much as this one's.
+        return chain.FilledBy == view.Me
+            ? chain.FilledFor.Keys.Select(RunBefore).FirstOrDefault(run => run is not null)
             : null;
+    }
 
     /// <summary>Whether the ledger holds the chain's name at the chain's base.</summary>
     private static bool IsSameUse(LifeChain chain, InventoryLedgerView view) =>

@@ -548,11 +548,12 @@ public sealed class OnlineInventorySystem : DataAsset
 
     /// <summary>
     /// Takes back a write that failed, or sees one that a larger write held and that is on the disk now, so that the
-    /// ledger as last written is used rather than read again.
+    /// ledger as last written is used rather than read again. It waits for the writer only while it holds the ledger's
+    /// files: a save left to the background that a slow disk holds, which names nothing, holds no frame here.
     /// </summary>
     private void SeeWhatWasWritten()
     {
-        LocalJsonSaveSerializer.WaitForWrites();
+        _localJsonSaveSerializer.WaitForItsWrites();
         if (!TakeBackAFailedWrite() && _isWrittenUnseen && !LocalJsonSaveSerializer.IsWritingTogether)
             SeeItWritten();
     }

@@ -23,6 +23,8 @@ public sealed class LedgerViewTests
     /// as it read the ledger or took them in since, and one whose amount of the key went to nothing is left out. What a
     /// take-back trimmed of this run's fills goes beside it under its name and the run's, holding nothing: so no later
     /// take-back's name changes with it.
+    /// What the sum spent below the cap of this run's fills goes under the run's name alone, holding nothing, and names
+    /// no take-back anew.
     /// </summary>
     [Fact]
     public void A_take_back_beyond_the_most_is_named_as_every_version_names_it_however_the_contributions_came()
@@ -36,6 +38,16 @@ public sealed class LedgerViewTests
                 ["first"] = Of(1, Lives, Cap),
                 ["coins"] = Of(1, LocalInventorySystem.KEY_SOFT_CURRENCY, 9),
             }
+        );
+        view.NoteSpent(2);
+        view.NoteSpent(1);
+        Assert.Equal(
+            (3L, 0, "laptop"),
+            (
+                view.Known["overlaptop"].Count,
+                view.Known["overlaptop"].Resources.Count,
+                InventoryLedgerView.RunSpent("overlaptop")
+            )
         );
         var names = new List<string>();
         void Taken()

@@ -647,6 +647,53 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The desk bought two lives for its own chain as the laptop's timer gave one of them back under it, and the
+    /// laptop's own losses took that surplus below the cap: a merge brought the laptop the desk's fill beyond what the
+    /// desk's chains owed there, and its own chain took it, full again. The desk then lost one more. Where the desk tells
+    /// that its fill's surplus was spent so, the laptop reads it as paying that loss, as the desk does, and its own
+    /// chain gives what it lacks; where the desk tells nothing, or the laptop's merge never brought the fill beyond the
+    /// desk's chains, the desk's latest chain follows for the loss.
+    /// </summary>
+    [Theory]
+    [InlineData(true, true, "")]
+    [InlineData(false, true, "lifedesk.1 0..1")]
+    [InlineData(true, false, "lifedesk.1 0..1")]
+    public void A_purchases_surplus_spent_below_the_cap_pays_the_buyers_later_loss_on_the_copy_that_spent_it(
+        bool told,
+        bool broughtBeyond,
+        string then
+    )
+    {
+        var chain = new LifeChain { Name = "lifelaptop.0", Base = 5 };
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["desk"] = new(3, new Dictionary<string, long> { [Lives] = 0 }),
+                ["lifedesk.0"] = new(11, new Dictionary<string, long> { [Lives] = 1 }),
+            }
+        );
+        if (broughtBeyond)
+            LivesGivenBack.TakeUp(chain, view, Brought("desk +2"), missing: 0);
+        view.Put("desk", new(4, new Dictionary<string, long> { [Lives] = -1 }));
+        view.Put("lifedesk.1", new(20, new Dictionary<string, long> { [Lives] = 0 }));
+        var taken = Brought("desk -1, lifedesk.1 0");
+        if (told)
+        {
+            view.Put("overdesk", new(1, new Dictionary<string, long>()));
+            view.LastTaken["overdesk"] = [];
+            taken["overdesk"] = [];
+        }
+
+        LivesGivenBack.TakeUp(chain, view, taken, missing: 2);
+
+        Assert.Equal(
+            ("lifelaptop.0", then),
+            (chain.Name, string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}")))
+        );
+    }
+
+    /// <summary>
     /// The laptop runs the desk's chain, with the phone's following it, and its merge brings a later use of the desk's
     /// name: it follows that use, and the phone's still follows.
     /// </summary>

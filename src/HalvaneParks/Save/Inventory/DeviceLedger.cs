@@ -774,6 +774,8 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     {
         using var changing = balances.Changing();
         var takenBack = KeepWithinTheMost(view, balances, isFold ? FilledAgainstTheFold(view, balances) : 0);
+        if (isFold && SpentBelowTheCap(view, balances) is var spent and > 0 && takenBack.Count == 0)
+            view.NoteSpent(spent);
         for (var round = 0; round < 2; round++)
         {
             balances.Refresh();
@@ -851,6 +853,37 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                 else
                     chain.FilledFor[name] = filled - lives;
             }
+        return raced;
+    }
+
+    /// <summary>
+    /// The lives that this run filled of its own chains, which the fold brought given back by time under them on another
+    /// copy, and which no take-back trimmed, here or in what the fold brought: the sum spent that surplus below the cap.
+    /// Each of those lives is brought once.
+    /// </summary>
+    private static long SpentBelowTheCap(InventoryLedgerView view, ILedgerBalances balances)
+    {
+        var chain = balances.LivesGivenBack;
+        if (chain.FilledBy != view.Me)
+            return 0;
+        var key = LocalInventorySystem.KEY_LIVES;
+        long raced = 0;
+        foreach (var (name, filled) in chain.FilledOwn.ToList())
+            if (view.LastTaken.GetValueOrDefault(name) is { } change)
+            {
+                var lives = Math.Clamp(change.GetValueOrDefault(key), 0, filled);
+                raced += lives;
+                if (filled == lives)
+                    chain.FilledOwn.Remove(name);
+                else
+                    chain.FilledOwn[name] = filled - lives;
+            }
+        foreach (var (contributor, change) in view.LastTaken)
+            if (
+                contributor.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
+                && InventoryLedgerView.RunTrimmed(contributor) is null
+            )
+                raced -= Math.Max(0, -change.GetValueOrDefault(key));
         return raced;
     }
 

@@ -79,6 +79,15 @@ public sealed class InventoryLedgerView(
     /// </summary>
     public Dictionary<string, Dictionary<string, long>> LastTaken { get; } = [];
 
+    /// <summary>The counts that the contributions of <see cref="LastTaken"/> stood at here before it.</summary>
+    private readonly Dictionary<string, long> _countsBefore = [];
+
+    /// <summary>The count that the contribution stood at here before the merge that took it in last.</summary>
+    public long CountBefore(string contributor) =>
+        _countsBefore.TryGetValue(contributor, out var before) ? before
+        : LastTaken.ContainsKey(contributor) ? 0
+        : Known.GetValueOrDefault(contributor)?.Count ?? 0;
+
     /// <summary>The highest count that this run has given its contribution, which a later one always passes.</summary>
     public long LastCount { get; set; }
 
@@ -383,6 +392,7 @@ public sealed class InventoryLedgerView(
     public Dictionary<string, long> Fold(InventoryLedger ledger)
     {
         LastTaken.Clear();
+        _countsBefore.Clear();
         return _lastSeenWithoutLedger is { } lastSeen ? TakeFirst(ledger, lastSeen) : FoldLater(ledger);
     }
 
@@ -402,6 +412,7 @@ public sealed class InventoryLedgerView(
                 continue;
             var theirs = entry.ToContribution();
             Set(entry.Id, theirs);
+            _countsBefore.TryAdd(entry.Id, ours?.Count ?? 0);
             var taken = ChangeOf(theirs, ours);
             LastTaken[entry.Id] = taken;
             Add(change, taken, 1);
@@ -448,6 +459,7 @@ public sealed class InventoryLedgerView(
                 continue;
             }
             Set(contributor, theirs);
+            _countsBefore.TryAdd(contributor, ours?.Count ?? 0);
             var taken = ChangeOf(theirs, ours);
             LastTaken[contributor] = taken;
             Add(change, taken, 1);
@@ -668,6 +680,30 @@ public sealed class InventoryLedgerView(
         && contributor.IndexOf(TrimmedMark) is var mark and > 0
         && mark < contributor.Length - 1
             ? contributor[(mark + 1)..]
+            : null;
+
+    /// <summary>The start of the name under which a run tells the lives of its fills that the sum spent below the cap.</summary>
+    private const string SpentPrefix = "over";
+
+    /// <summary>
+    /// Notes under this run's name the lives of its fills that another copy's timer gave back too, and that the sum
+    /// spent on other losses below the cap, as no take-back trimmed them: the contribution's count, all told.
+    /// </summary>
+    public void NoteSpent(long lives)
+    {
+        var name = SpentPrefix + Me;
+        if (lives > 0 && InventoryMergeInput.IsContributorKept(name))
+            Set(name, new((_known.GetValueOrDefault(name)?.Count ?? 0) + lives, new Dictionary<string, long>()));
+    }
+
+    /// <summary>
+    /// The run whose fills the sum spent below the cap, by as many all told as the contribution's count, as that run's
+    /// copy told it (<see cref="NoteSpent"/>). It holds nothing, so earlier versions count nothing of it. Null for any
+    /// other contribution.
+    /// </summary>
+    public static string? RunSpent(string contributor) =>
+        contributor.StartsWith(SpentPrefix, StringComparison.Ordinal) && contributor.Length > SpentPrefix.Length
+            ? contributor[SpentPrefix.Length..]
             : null;
 
     /// <summary>

@@ -96,6 +96,21 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     /// </summary>
     public CutAtBoot? CutAtBoot { get; set; }
 
+    /// <summary>
+    /// The run <see cref="FilledBy"/>'s own chains whose lives it filled otherwise in full as they ran here, with how
+    /// many: another copy that took their losses up may give the same back under them, a surplus that the rules allow,
+    /// which the services' sum may spend on other losses below the cap. Not kept with the save.
+    /// </summary>
+    public Dictionary<string, long> FilledOwn { get; private set; } = [];
+
+    /// <summary>
+    /// By run, the lives of that run's fills that a merge brought beyond what its chains owed here, which this copy's
+    /// own chain took as filling its lack: where that run's copy tells that they were a surplus spent below the cap
+    /// (<see cref="InventoryLedgerView.RunSpent"/>), they pay its later losses here, as they do there. Not kept with
+    /// the save.
+    /// </summary>
+    public Dictionary<string, long> FilledBeyond { get; private set; } = [];
+
     public bool IsRunning => Name.Length > 0 && !Ended;
 
     public LifeChain Copy()
@@ -105,6 +120,8 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
         copy.GivenUnder = [.. GivenUnder.Select(given => given with { })];
         copy.FilledFor = new(FilledFor);
         copy.EndedOwing = [.. EndedOwing.Select(ended => ended with { })];
+        copy.FilledOwn = new(FilledOwn);
+        copy.FilledBeyond = new(FilledBeyond);
         copy.Follow(Following);
         return copy;
     }
@@ -115,6 +132,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
         (Name, Base, Given, Limit, Ended) = (other.Name, other.Base, other.Given, other.Limit, other.Ended);
         (FilledFor, FilledBy) = (new(other.FilledFor), other.FilledBy);
         EndedOwing = [.. other.EndedOwing.Select(ended => ended with { })];
+        (FilledOwn, FilledBeyond) = (new(other.FilledOwn), new(other.FilledBeyond));
         Unwritten = [.. other.Unwritten.Select(earlier => earlier with { })];
         GivenUnder = [.. other.GivenUnder.Select(given => given with { })];
         Follow(other.Following);
@@ -481,6 +499,8 @@ public sealed class LivesGivenBack
         {
             if (chain.Limit < long.MaxValue)
                 chain.Limit++;
+            // Its lives are owed again: another copy's life under it may be this one's.
+            chain.FilledOwn.Remove(chain.Name);
             return;
         }
         // The disk took none of the writes since the chains kept aside: as where a chain begins (see Begin).
@@ -540,8 +560,11 @@ public sealed class LivesGivenBack
     /// <param name="missing">The lives that the copy lacks of the cap once they are filled.</param>
     public void Filled(LifeChain chain, InventoryLedgerView? view, long lives, long missing)
     {
+        if (lives <= 0 || UseOf(chain) is null)
+            return;
+        NoteFilledOwn(chain, view, lives, missing);
         // One of no bound gives what the copy lacks, whatever filled it.
-        if (lives <= 0 || UseOf(chain) is null || chain.Limit == long.MaxValue)
+        if (chain.Limit == long.MaxValue)
             return;
         var owedBefore = OwedByName(chain);
         // What another copy gave under it, and this one took in, it owes no more.
@@ -561,6 +584,7 @@ public sealed class LivesGivenBack
         if (chain.FilledBy != run)
         {
             chain.FilledFor.Clear();
+            chain.FilledOwn.Clear();
             chain.FilledBy = run;
         }
         // A few at most: the names whose lives never come again give way.
@@ -570,6 +594,33 @@ public sealed class LivesGivenBack
         foreach (var (name, owed) in owedBefore)
             if (RunOfChain(name) is { } of && of != run && owed - owedAfter.GetValueOrDefault(name) is var paid and > 0)
                 chain.FilledFor[name] = chain.FilledFor.GetValueOrDefault(name) + paid;
+    }
+
+    /// <summary>
+    /// The chain running, this run's, whose lives the fill paid in full: another copy's timer may give the same back
+    /// under it (<see cref="LifeChain.FilledOwn"/>).
+    /// </summary>
+    private static void NoteFilledOwn(LifeChain chain, InventoryLedgerView? view, long lives, long missing)
+    {
+        if (view is null)
+            return;
+        var given = Math.Max(chain.Given, Held(chain, view));
+        var following = chain.Following.Sum(then => Math.Clamp(then.Limit - then.Given, 0, MaxCount));
+        var owed =
+            chain.Limit == long.MaxValue
+                ? Math.Max(0, missing) + lives - following
+                : Math.Clamp(chain.Limit - given, 0, MaxCount);
+        if (owed <= 0 || owed > lives)
+            return;
+        if (chain.FilledBy != view.Me)
+        {
+            chain.FilledFor.Clear();
+            chain.FilledOwn.Clear();
+            chain.FilledBy = view.Me;
+        }
+        if (chain.FilledOwn.Count >= MostFilledFor)
+            chain.FilledOwn.Clear();
+        chain.FilledOwn[chain.Name] = chain.FilledOwn.GetValueOrDefault(chain.Name) + owed;
     }
 
     /// <summary>What the chain running and each that follows owe here, by name.</summary>
@@ -702,25 +753,6 @@ public sealed class LivesGivenBack
         long missing
     )
     {
-        if (missing <= 0)
-            return;
-        var gaveHere = GivenHere(chain, view);
-        HashSet<string> here =
-        [
-            chain.Name,
-            .. chain.Following.Select(then => then.Name),
-            .. chain.Unwritten.Select(then => then.Name),
-        ];
-        // What another copy gave under a chain that follows, and this one took in, this one lacks no more: it leaves
-        // room for this copy's own, and for the chain taken up.
-        chain.Follow([
-            .. chain.Following.Select(then =>
-                then with
-                {
-                    Given = Math.Min(then.Limit, Math.Max(then.Given, Held(then.AsChain(), view))),
-                }
-            ),
-        ]);
         var candidates = taken
             .Keys.Where(run => run != view.Me)
             .Select(run =>
@@ -745,12 +777,32 @@ public sealed class LivesGivenBack
             .GroupBy(each => each.Path[^1])
             .Select(folder => folder.OrderBy(each => each.Path.Count - each.Path.IndexOf(each.Loss.Run)).ToList())
             .ToList();
+        // Also where the merge leaves this copy full: what a run's fills brought beyond its chains is noted.
         var owedBy = folders
             .Select(folder =>
                 (folder[0].Loss.Run, folder[0].Loss.Latest, Runs: folder.SelectMany(each => each.Path).ToHashSet())
             )
             .Select(folder => (folder.Run, folder.Latest, folder.Runs, Owed: Owed(chain, view, taken, folder.Runs)))
             .ToList();
+        if (missing <= 0)
+            return;
+        var gaveHere = GivenHere(chain, view);
+        HashSet<string> here =
+        [
+            chain.Name,
+            .. chain.Following.Select(then => then.Name),
+            .. chain.Unwritten.Select(then => then.Name),
+        ];
+        // What another copy gave under a chain that follows, and this one took in, this one lacks no more: it leaves
+        // room for this copy's own, and for the chain taken up.
+        chain.Follow([
+            .. chain.Following.Select(then =>
+                then with
+                {
+                    Given = Math.Min(then.Limit, Math.Max(then.Given, Held(then.AsChain(), view))),
+                }
+            ),
+        ]);
         // A run's fills beyond what its chains still owe here filled lives that this copy's timer gave back under those
         // chains too, before either copy heard of the other. Where no cap took that surplus back (a merge that brings a
         // take-back brings it taken back), it stood in the balances of the run's folder as this copy's lives came in
@@ -771,9 +823,9 @@ public sealed class LivesGivenBack
         for (var each = 0; each < owedBy.Count; each++)
         {
             var owed = Math.Clamp(owedBy[each].Owed, 0, missing);
-            var paid = (long)Int128.Min(surplus, owed);
-            surplus -= paid;
-            owedBy[each] = owedBy[each] with { Owed = owed - paid };
+            var repaid = (long)Int128.Min(surplus, owed);
+            surplus -= repaid;
+            owedBy[each] = owedBy[each] with { Owed = owed - repaid };
         }
         // A copy full before the merge lacks only what the merge brought: where one run's latest chain alone is taken
         // up, every life lacking is that chain's, whatever the run's gains read as paying.
@@ -994,6 +1046,21 @@ public sealed class LivesGivenBack
             // What the cap took back of the run's fills, as its own copy tells: those fills paid nothing.
             else if (InventoryLedgerView.RunTrimmed(contributor) is { } trimmed && runs.Contains(trimmed))
                 owed += Math.Clamp(view.Known.GetValueOrDefault(contributor)?.Count ?? 0, 0, MaxCount);
+            // A surplus of the run's fills that the sum spent below the cap, as its own copy tells: where an earlier merge
+            // brought it beyond what the run's chains owed here, this copy's own chain took it, and it pays the run's
+            // later losses, as it does on that copy. Where this merge brings the fill, the fill pays them already.
+            else if (InventoryLedgerView.RunSpent(contributor) is { } spent && runs.Contains(spent))
+            {
+                var told = Math.Clamp(
+                    (view.Known.GetValueOrDefault(contributor)?.Count ?? 0) - view.CountBefore(contributor),
+                    0,
+                    MaxCount
+                );
+                var beyond = chain.FilledBeyond.GetValueOrDefault(spent);
+                owed -= Math.Min(told, beyond);
+                chain.FilledBeyond[spent] = beyond - Math.Min(told, beyond);
+            }
+        NoteFilledBeyond(chain, taken, runs, owed);
         return (long)Int128.Clamp(owed, -MaxCount, MaxCount);
     }
 
@@ -1018,6 +1085,28 @@ public sealed class LivesGivenBack
                 given[run] = given.GetValueOrDefault(run) + Held(under.AsChain(), view);
         }
         return given;
+    }
+
+    /// <summary>
+    /// What the runs' fills that the merge brought hold beyond what their chains owe here, as this copy's own chain
+    /// takes it (<see cref="LifeChain.FilledBeyond"/>): a few runs at most.
+    /// </summary>
+    private static void NoteFilledBeyond(
+        LifeChain chain,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken,
+        IReadOnlyCollection<string> runs,
+        Int128 owed
+    )
+    {
+        if (owed >= 0)
+            return;
+        foreach (var run in runs)
+            if (taken.GetValueOrDefault(run)?.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) is > 0 and var filled)
+            {
+                if (chain.FilledBeyond.Count >= MostFilledFor && !chain.FilledBeyond.ContainsKey(run))
+                    chain.FilledBeyond.Clear();
+                chain.FilledBeyond[run] = (long)Int128.Min(-owed, filled);
+            }
     }
 
     /// <summary>

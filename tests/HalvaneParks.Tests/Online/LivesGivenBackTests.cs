@@ -1445,26 +1445,8 @@ public sealed class LivesGivenBackTests
     )
     {
         var first = merge.Contains("first", StringComparison.Ordinal);
-        var chain = new LifeChain
-        {
-            Name = "lifelaptop.0",
-            Base = 5,
-            Limit = ownLimit,
-        };
-        chain.Follow([
-            TheDesks("lifekilled.0", at: 5, given: 0, limit: 2),
-            .. first ? [] : new[] { TheDesks("lifenext.0", at: 5, given: 0, limit: 1) },
-        ]);
-        var view = new InventoryLedgerView(
-            "laptop",
-            new()
-            {
-                ["laptop"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
-                ["lifelaptop.0"] = new(5, new Dictionary<string, long>()),
-                ["killed"] = new(2, new Dictionary<string, long> { [Lives] = -2 }),
-                ["lifekilled.0"] = new(5, new Dictionary<string, long>()),
-            }
-        );
+        var (chain, view) = TheLaptopAfterTheKill(ownLimit, killedGiven: 0);
+        chain.Follow([.. chain.Following, .. first ? [] : new[] { TheDesks("lifenext.0", at: 5, given: 0, limit: 1) }]);
         if (!first)
         {
             view.Put("next", new(1, new Dictionary<string, long> { [Lives] = -1 }));
@@ -1492,11 +1474,7 @@ public sealed class LivesGivenBackTests
 
         LivesGivenBack.TakeUp(chain, view, taken, missing);
 
-        Assert.Equal(running, $"{chain.Name} {chain.Given}..{chain.Limit}");
-        Assert.Equal(
-            then,
-            string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
-        );
+        Assert.Equal((running, then), Shown(chain));
     }
 
     /// <summary>
@@ -1508,25 +1486,11 @@ public sealed class LivesGivenBackTests
     [Fact]
     public void A_loss_after_the_word_was_taken_in_is_the_next_runs_alone()
     {
-        var chain = new LifeChain
-        {
-            Name = "lifelaptop.0",
-            Base = 5,
-            Limit = 1,
-        };
-        chain.Follow([TheDesks("lifekilled.0", at: 5, given: 1, limit: 2)]);
-        var word = LivesGivenBack.FollowedName("killed", "next");
-        var view = new InventoryLedgerView(
-            "laptop",
-            new()
-            {
-                ["laptop"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
-                ["lifelaptop.0"] = new(5, new Dictionary<string, long>()),
-                ["killed"] = new(2, new Dictionary<string, long> { [Lives] = -2 }),
-                ["lifekilled.0"] = new(6, new Dictionary<string, long> { [Lives] = 1 }),
-                ["next"] = new(1, new Dictionary<string, long> { [Lives] = 1 }),
-                [word] = new(LivesGivenBack.FollowedCount(2), new Dictionary<string, long>()),
-            }
+        var (chain, view) = TheLaptopAfterTheKill(ownLimit: 1, killedGiven: 1);
+        view.Put("next", new(1, new Dictionary<string, long> { [Lives] = 1 }));
+        view.Put(
+            LivesGivenBack.FollowedName("killed", "next"),
+            new(LivesGivenBack.FollowedCount(2), new Dictionary<string, long>())
         );
         view.Put("next", new(2, new Dictionary<string, long>()));
         view.Put("lifenext.0", new(5, new Dictionary<string, long>()));
@@ -1538,11 +1502,7 @@ public sealed class LivesGivenBackTests
 
         LivesGivenBack.TakeUp(chain, view, taken, missing: 2);
 
-        Assert.Equal("lifelaptop.0 0..1", $"{chain.Name} {chain.Given}..{chain.Limit}");
-        Assert.Equal(
-            "lifenext.0 0..1",
-            string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
-        );
+        Assert.Equal(("lifelaptop.0 0..1", "lifenext.0 0..1"), Shown(chain));
     }
 
     /// <summary>
@@ -1615,6 +1575,39 @@ public sealed class LivesGivenBackTests
         Assert.Equal(("lifelaptop.7", 1L, 3L, true), (chain.Name, chain.Given, chain.Limit, chain.IsRunning));
         Assert.Equal(["lifephone.0"], chain.Following.Select(then => then.Name));
     }
+
+    /// <summary>
+    /// The laptop a life down of its own, its chain owing as many as given, and following the killed run's chain for the
+    /// two lives that it lost, so many of them given back on the desk.
+    /// </summary>
+    private static (LifeChain Chain, InventoryLedgerView View) TheLaptopAfterTheKill(long ownLimit, long killedGiven)
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifelaptop.0",
+            Base = 5,
+            Limit = ownLimit,
+        };
+        chain.Follow([TheDesks("lifekilled.0", at: 5, given: killedGiven, limit: 2)]);
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["laptop"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifelaptop.0"] = new(5, new Dictionary<string, long>()),
+                ["killed"] = new(2, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifekilled.0"] = new(5 + killedGiven, new Dictionary<string, long> { [Lives] = killedGiven }),
+            }
+        );
+        return (chain, view);
+    }
+
+    /// <summary>The chain running, and those that follow it, each with what it gave and the most it gives.</summary>
+    private static (string Running, string Then) Shown(LifeChain chain) =>
+        (
+            $"{chain.Name} {chain.Given}..{chain.Limit}",
+            string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
+        );
 
     /// <summary>A chain of the desk's, as it follows another's on the laptop.</summary>
     private static KeptChain TheDesks(string name, long at, long given, long limit) =>

@@ -297,6 +297,50 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// A run killed after a merge took in a life that the laptop gave under the phone's chain boots with the save's
+    /// counter showing it: once the ledger is read, the chain owes what the save lacks beyond the lives that it holds of
+    /// it, so the phone's timer gives the next life under the chain, as the laptop does. Before, the boot counted the
+    /// lack from the lives that the phone gave itself, the life taken in ended the chain, and the next went under none
+    /// while the laptop gave it under the phone's chain. The chain never owes more than it did before the boot.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0, long.MaxValue, 1, 2, 1)]
+    [InlineData(0, 0, long.MaxValue, 1, 1, 1)]
+    [InlineData(1, 1, long.MaxValue, 1, 2, 1)]
+    [InlineData(2, 0, 2, 1, 2, 0)]
+    [InlineData(2, 1, long.MaxValue, 2, 4, 2)]
+    public void A_boot_counts_the_chain_again_from_the_lives_that_the_ledger_holds_of_it(
+        long held,
+        long givenHere,
+        long limit,
+        long missing,
+        long owed,
+        long givenByTime
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifephone.4",
+            Base = 27,
+            Given = givenHere,
+            Limit = limit,
+        };
+        var view = new InventoryLedgerView("phone2", []);
+        if (held > 0)
+            view.Put(chain.Name, new(27 + held, new Dictionary<string, long> { [Lives] = held }));
+
+        LivesGivenBack.Inherit(chain, missing, Noon);
+        LivesGivenBack.CountAgainOnTheLedger(chain, view);
+
+        Assert.Equal(owed, chain.Limit);
+        var names = new LivesGivenBack();
+        var given = 0;
+        while (chain.IsRunning && chain.Given < chain.Limit)
+            given += names.GiveBack(chain, view, "phone2", Cap, Noon) ? 1 : 0;
+        Assert.Equal((givenByTime, owed), (given, chain.Given));
+    }
+
+    /// <summary>
     /// A disk that refuses every write while the lives fall and fill again more often than the save keeps chains aside:
     /// once it takes a write, every life that the timer gave back under a chain goes under that chain's name, as the
     /// copies of the folder give it. The run's own chain goes on for the lives lost since, rather than another begin.
@@ -564,6 +608,42 @@ public sealed class LivesGivenBackTests
         // The laptop's own life given, which the disk may not have taken yet, is kept aside until the ledger holds it.
         if (laptops.EndsWith("by four", StringComparison.Ordinal))
             Assert.Contains(chain.Unwritten, earlier => earlier is { Name: "lifelaptop.0", Given: 1 });
+    }
+
+    /// <summary>
+    /// The laptop lost a life of its own, which its chain owes, and gave one of the desk's two back under the desk's
+    /// chain, which follows; then a merge brings the lives that the desk filled, and leaves the laptop full. The desk,
+    /// full on its fill, owes none of them, and a level lost there from full begins a chain of the desk's: the laptop,
+    /// full too, owes none of them either, so the merge that brings that loss gives it under the desk's new chain, as the
+    /// desk does. Before, the laptop's own chain still owed its life, and gave the desk's loss under the laptop's name.
+    /// </summary>
+    [Fact]
+    public void A_copy_that_a_merge_leaves_full_gives_the_next_loss_taken_in_under_the_chain_that_it_began()
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifelaptop.0",
+            Base = 5,
+            Limit = 1,
+            Then = TheDesks("lifedesk.0", at: 10, given: 1, limit: 2),
+        };
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["first"] = new(1, new Dictionary<string, long> { [Lives] = 5 }),
+                ["laptop"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+                ["desk"] = new(6, new Dictionary<string, long> { [Lives] = 0 }),
+                ["lifedesk.0"] = new(11, new Dictionary<string, long> { [Lives] = 1 }),
+            }
+        );
+
+        LivesGivenBack.FilledByTheMerge(chain);
+        view.Put("desk", new(7, new Dictionary<string, long> { [Lives] = -1 }));
+        view.Put("lifedesk.1", new(20, new Dictionary<string, long> { [Lives] = 0 }));
+        LivesGivenBack.TakeUp(chain, view, Brought("desk -1, lifedesk.1 0"), missing: 1);
+
+        Assert.Equal(("lifedesk.1", 0L, 1L, 0), (chain.Name, chain.Given, chain.Limit, chain.Following.Count));
     }
 
     /// <summary>

@@ -334,6 +334,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         UnnamedChanges? noted = null
     )
     {
+        LivesGivenBack.CountAgainOnTheLedger(balances.LivesGivenBack, view);
         NoteTheRunsBefore(view, writer, noted);
         var pending =
             found is null ? Pending(view, balances)
@@ -736,6 +737,8 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         var missing = most - InventoryLedgerView.Shown(lives + change.GetValueOrDefault(key)) + shortfall;
         if (isUsedAgain)
             LivesGivenBack.FollowTheLaterUse(balances.LivesGivenBack, view, most - lives, missing);
+        else if (missing <= 0 && sums.GetValueOrDefault(key) + unnamed.GetValueOrDefault(key) >= most)
+            LivesGivenBack.FilledByTheMerge(balances.LivesGivenBack);
         else
             LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, missing);
     }

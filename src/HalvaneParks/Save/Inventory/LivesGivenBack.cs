@@ -90,6 +90,13 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     public string FilledBy { get; set; } = "";
 
     /// <summary>
+    /// What the boot cut the chain to before the ledger was read: the limit that it had, the lives that this copy had
+    /// given under it, and what the save lacked. Null once the ledger is read, or where the boot cut none. Not kept with
+    /// the save.
+    /// </summary>
+    public CutAtBoot? CutAtBoot { get; set; }
+
+    /// <summary>
     /// The run <see cref="FilledBy"/>'s own chains whose lives it filled otherwise in full as they ran here, with how
     /// many: another copy that took their losses up may give the same back under them, a surplus that the rules allow,
     /// which the services' sum may spend on other losses below the cap. Not kept with the save.
@@ -160,6 +167,9 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
         Follow([]);
     }
 }
+
+/// <summary>The chain of lives as the boot cut it, before the ledger was read: see <see cref="LifeChain.CutAtBoot"/>.</summary>
+public sealed record CutAtBoot(string Name, long Base, long Given, long Limit, long Missing);
 
 /// <summary>What a save held of a chain of lives that did not fit: how many values, the first, and whether one was its own.</summary>
 public sealed record LeftOutOfTheSave(int Count, string First, bool OfItsOwn);
@@ -276,6 +286,7 @@ public sealed class LivesGivenBack
     /// <param name="nextDue">When the save's timer gives the next life back.</param>
     public static void Inherit(LifeChain chain, long missing, DateTime nextDue)
     {
+        chain.CutAtBoot = null;
         var leftOut = chain.TakeLeftOut();
         if (leftOut is not null)
             Logger.LogWarning(
@@ -340,8 +351,28 @@ public sealed class LivesGivenBack
                 return;
             chain.Name = Prefix + nextDue.Ticks.ToString("x", CultureInfo.InvariantCulture);
         }
+        chain.CutAtBoot = new(chain.Name, chain.Base, chain.Given, chain.Limit, missing);
         chain.Limit = Math.Min(chain.Limit, chain.Given + missing);
         Share(chain, missing);
+    }
+
+    /// <summary>
+    /// The ledger is read after the boot that cut the chain to what the save lacked (<see cref="Inherit"/>): the lives
+    /// that it holds of the chain beyond those that this copy's timer gave came from another copy, and the merge that
+    /// took them in put them on the counter, so the lack is beyond them too. The chain owes what the save lacked after
+    /// them, as the other copy gives it under the same chain; before, the life taken in ended the chain here, and the
+    /// next went under none.
+    /// </summary>
+    public static void CountAgainOnTheLedger(LifeChain chain, InventoryLedgerView view)
+    {
+        if (chain.CutAtBoot is not { } cut)
+            return;
+        chain.CutAtBoot = null;
+        if (!chain.IsRunning || chain.Name != cut.Name || chain.Base != cut.Base || chain.Given != cut.Given)
+            return;
+        var held = Held(chain, view);
+        if (held > cut.Given)
+            chain.Limit = Math.Max(chain.Limit, Math.Min(cut.Limit, held + cut.Missing));
     }
 
     /// <summary>
@@ -865,6 +896,14 @@ public sealed class LivesGivenBack
             }
         return (long)Int128.Clamp(paid, 0, MaxCount);
     }
+
+    /// <summary>
+    /// A merge that brought other copies' changes leaves the lives full, by the counter and by the ledger's sum: what the
+    /// chains that follow here still owed was filled, as the copy that filled it reads them, so they are over. A later
+    /// loss that a merge brings from that copy, a fall from full there, is then taken up under the chain that it began,
+    /// rather than given in the place of one of them.
+    /// </summary>
+    public static void FilledByTheMerge(LifeChain chain) => chain.Follow([]);
 
     /// <summary>One other run's latest chain taken up, for what it owes here.</summary>
     /// <param name="takenUp">The runs whose latest chains this merge takes up.</param>

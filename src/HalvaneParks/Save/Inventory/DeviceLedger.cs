@@ -737,10 +737,12 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         var missing = most - InventoryLedgerView.Shown(lives + change.GetValueOrDefault(key)) + shortfall;
         if (isUsedAgain)
             LivesGivenBack.FollowTheLaterUse(balances.LivesGivenBack, view, most - lives, missing);
-        else if (missing <= 0 && sums.GetValueOrDefault(key) + unnamed.GetValueOrDefault(key) >= most)
-            LivesGivenBack.FilledByTheMerge(balances.LivesGivenBack);
         else
+        {
             LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, missing);
+            if (missing <= 0 && sums.GetValueOrDefault(key) + unnamed.GetValueOrDefault(key) >= most)
+                LivesGivenBack.FilledByTheMerge(balances.LivesGivenBack);
+        }
     }
 
     /// <summary>

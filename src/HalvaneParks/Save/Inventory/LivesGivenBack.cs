@@ -848,10 +848,10 @@ public sealed class LivesGivenBack
             owing = [.. owing.Where(loss => loss.Owed > 0)];
         }
         var takenUp = owing.SelectMany(loss => loss.Runs).ToHashSet();
-        // The chains that follow here of a folder's runs that owe nothing together give no more: the fills there paid
-        // them, as that folder does.
+        // The chains that follow here of a run that owes nothing, or of a folder's runs that owe nothing together, give
+        // no more: the fills there paid them, as that folder does.
         var paidThere = owedBy
-            .Where(loss => loss.Owed <= 0 && loss.Runs.Count > 1)
+            .Where(loss => loss.Owed <= 0)
             .SelectMany(loss => loss.Runs)
             .Where(run => !takenUp.Contains(run))
             .ToHashSet();

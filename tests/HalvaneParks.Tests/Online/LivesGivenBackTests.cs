@@ -1552,6 +1552,40 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The phone took the laptop's loss in and runs the laptop's chain, the desk's following it, and then a merge brings
+    /// the laptop's purchase, which paid that chain there: the laptop's run owes nothing more, so its chain gives no more
+    /// here either, and the life that the phone lacks is the desk's, as the desk gives it. Before, the laptop's chain ran
+    /// on for the lack, and the desk's was cut. A purchase short of what the run lost leaves its chain the rest.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1, "lifelaptop.0 0..0", "lifedesk.0 0..1")]
+    [InlineData(2, 2, "lifelaptop.0 0..1", "lifedesk.0 0..1")]
+    public void A_run_whose_fill_paid_its_chain_running_here_gives_no_more_under_it(
+        long lost,
+        long missing,
+        string running,
+        string then
+    )
+    {
+        var chain = TheDesks("lifelaptop.0", at: 5, given: 0, limit: lost).AsChain();
+        chain.Follow([TheDesks("lifedesk.0", at: 10, given: 0, limit: 1)]);
+        var view = new InventoryLedgerView(
+            "phone",
+            new()
+            {
+                ["laptop"] = new(2, new Dictionary<string, long> { [Lives] = 1 - lost }),
+                ["lifelaptop.0"] = new(5, new Dictionary<string, long>()),
+                ["desk"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifedesk.0"] = new(10, new Dictionary<string, long>()),
+            }
+        );
+
+        LivesGivenBack.TakeUp(chain, view, Brought("laptop 1"), missing);
+
+        Assert.Equal((running, then), Shown(chain));
+    }
+
+    /// <summary>
     /// The desk's run was killed with a loss in the balances that no write named; the next run boots on its files, names
     /// that loss under the desk's run, as every copy of them names it, and runs the desk's chain until a fill makes the
     /// lives full. Its next write says so, at the count after the desk's as the boot left it, so that the word holds

@@ -857,6 +857,10 @@ public sealed class LivesGivenBack
             .ToHashSet();
         if (paidThere.Count > 0)
             chain.Follow([.. chain.Following.Where(then => !IsChainOf(then.Name, paidThere))]);
+        // The one running too, where it is theirs: a fill there paid it first, and what this copy lacks beyond is that
+        // of the chains that follow it here.
+        if (chain.IsRunning && IsChainOf(chain.Name, paidThere))
+            chain.Limit = Math.Max(chain.Given, Math.Min(chain.Limit, Held(chain, view)));
         foreach (var (_, (name, held), runs, owed) in owing)
             TakeUp(chain, view, takenUp, runs, [.. runs.Where(taken.ContainsKey)], name, held, more: owed, missing);
     }

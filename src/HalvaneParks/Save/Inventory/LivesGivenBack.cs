@@ -894,15 +894,19 @@ public sealed class LivesGivenBack
             owing = [.. owing.Where(loss => loss.Owed > 0)];
         }
         var takenUp = owing.SelectMany(loss => loss.Runs).ToHashSet();
-        // The chains that follow here of a folder's runs that owe nothing together give no more: the fills there paid
-        // them, as that folder does.
+        // The chains that follow here of a run that owes nothing, or of a folder's runs that owe nothing together, give
+        // no more: the fills there paid them, as that folder does.
         var paidThere = owedBy
-            .Where(loss => loss.Owed <= 0 && loss.Runs.Count > 1)
+            .Where(loss => loss.Owed <= 0)
             .SelectMany(loss => loss.Runs)
             .Where(run => !takenUp.Contains(run))
             .ToHashSet();
         if (paidThere.Count > 0)
             chain.Follow([.. chain.Following.Where(then => !IsChainOf(then.Name, paidThere))]);
+        // The one running too, where it is theirs: a fill there paid it first, and what this copy lacks beyond is that
+        // of the chains that follow it here.
+        if (chain.IsRunning && IsChainOf(chain.Name, paidThere))
+            chain.Limit = Math.Max(chain.Given, Math.Min(chain.Limit, Held(chain, view)));
         foreach (var (_, (name, held), runs, owed) in owing)
             TakeUp(chain, view, takenUp, runs, [.. runs.Where(taken.ContainsKey)], name, held, more: owed, missing);
     }

@@ -733,14 +733,16 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         // life that the timer gave back, which its chain counts as given, raises it.
         var sums = view.Sum();
         var unnamed = InventoryLedgerView.PendingOn(sums, balances.Amounts, [key], change);
-        var shortfall = Math.Max(0, -(sums.GetValueOrDefault(key) + unnamed.GetValueOrDefault(key)));
-        var missing = most - InventoryLedgerView.Shown(lives + change.GetValueOrDefault(key)) + shortfall;
+        // So the copy lacks what the cap holds beyond that sum: lives that the merge brings while it stands below zero
+        // pay the shortfall back, and the counter still shows none.
+        var after = sums.GetValueOrDefault(key) + unnamed.GetValueOrDefault(key);
+        var missing = most - after;
         if (isUsedAgain)
             LivesGivenBack.FollowTheLaterUse(balances.LivesGivenBack, view, most - lives, missing);
         else
         {
             LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, missing);
-            if (missing <= 0 && sums.GetValueOrDefault(key) + unnamed.GetValueOrDefault(key) >= most)
+            if (missing <= 0)
                 LivesGivenBack.FilledByTheMerge(balances.LivesGivenBack);
         }
     }

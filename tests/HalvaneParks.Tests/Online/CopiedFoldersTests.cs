@@ -706,6 +706,47 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// The phone loses all five while the laptop's run loses three, neither having heard of the other, and the phone's
+    /// merge takes the laptop's chain up: the sum stands at −3. The laptop is then given two lives, which pay the
+    /// shortfall back and leave its counter at none, and its chain owes one; the phone's merge brings them. They raise
+    /// the sum to −1, not the counter, so the phone still lacks six, and keeps the laptop's chain for the one that it
+    /// still owes, as the laptop gives it. Before, the phone read the two as filling its counter, lacked four by that
+    /// reading, and dropped the laptop's chain: its own gave the sixth life under a name of its own, and the cap took
+    /// one back once the laptop's timer gave the same lack under its chain.
+    /// </summary>
+    [Fact]
+    public void Lives_that_pay_a_shortfall_back_leave_the_other_copys_chain_owing_what_they_did_not_fill()
+    {
+        const string laptop = "0123456789abcdef";
+        const string laptopChain = "life" + laptop + ".0";
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        for (var level = 0; level < 5; level++)
+            lives.TrySpendLife();
+        AnotherRunMerges(laptopChain, 5, KEY_LIVES, 0);
+        AnotherRunMerges(laptop, 1, KEY_LIVES, -3);
+        Assert.Null(Merge());
+        Assert.Equal((0, 0L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        AnotherRunMerges(laptop, 2, KEY_LIVES, -1);
+        Assert.Null(Merge());
+        Assert.Equal((0, 0L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        // Offline until every life is due, and the laptop's timer gives the life that its chain owes.
+        PassTime(TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) * 6 + TimeSpan.FromMinutes(1));
+        Restart(() => DeviceName = "phone");
+        Frame();
+        Assert.Equal(5, Resources.Life.Value);
+        GoOnlineAsTheBootDoes();
+        AnotherRunMerges(laptopChain, 6, KEY_LIVES, 1);
+        Assert.Null(Merge());
+        Assert.Equal((5, 5L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        Assert.DoesNotContain(
+            Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Keys,
+            known => known.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
+        );
+    }
+
+    /// <summary>
     /// Two lives lost on the phone (or one there and one on the tablet, taken in), and its folder copied then; the
     /// phone's run gives them back, both by time or one bought, stays open while its clock moves on by two days, and
     /// loses two (or three) again. The copy, which has not merged since, starts on the laptop or as the phone's folder

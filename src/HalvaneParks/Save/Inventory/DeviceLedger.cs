@@ -50,6 +50,12 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     private readonly Dictionary<string, long> _runsBefore = [];
 
     /// <summary>
+    /// The runs whose chains of lives the save held at boot: this folder's own, or ones that it took up before, of which
+    /// no word is said unless the boot names them among the runs before.
+    /// </summary>
+    private readonly HashSet<string> _heldAtBoot = [];
+
+    /// <summary>
     /// The words that the lives were full here while the chain of the run before still owed lives
     /// (<see cref="LivesGivenBack.FilledAfter"/>), each at its count: each goes in the ledger where it lacks it, also
     /// again after a write that the disk refused. A few at most.
@@ -61,16 +67,21 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     {
         if (
             view is null
-            || LivesGivenBack.FilledAfter(chain, view, _runsBefore.Keys) is not { } before
+            || LivesGivenBack.FilledAfter(chain, view, _runsBefore.Keys, _heldAtBoot) is not { } before
             || LivesGivenBack.FollowedName(before, view.Me) is var name && !InventoryMergeInput.IsContributorKept(name)
         )
             return;
         // The fill paid what the run before's chain still owed here, as the word tells every copy: the save runs it no
-        // more, so a run after this one on the folder gives what it lacks at boot under a chain of its own.
-        chain.Ended = true;
+        // more, so a run after this one on the folder gives what it lacks at boot under a chain of its own. Of another
+        // copy's run, whose chain a merge took up here, the word holds at the count that the ledger holds of it now:
+        // once that run sends more, its later losses are none that this fill paid.
+        var onThisFolder = _runsBefore.TryGetValue(before, out var booted);
+        if (onThisFolder)
+            chain.Ended = true;
         if (_filledAfter.Exists(said => said.Name == name))
             return;
-        _filledAfter.Add((name, LivesGivenBack.FollowedCount(_runsBefore[before])));
+        var countBefore = onThisFolder ? booted : view.Known.GetValueOrDefault(before)?.Count ?? 0;
+        _filledAfter.Add((name, LivesGivenBack.FollowedCount(countBefore)));
         if (_filledAfter.Count > LivesGivenBack.MostUnwritten)
             _filledAfter.RemoveAt(0);
     }
@@ -335,6 +346,8 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     )
     {
         LivesGivenBack.CountAgainOnTheLedger(balances.LivesGivenBack, view);
+        foreach (var run in LivesGivenBack.RunsOf(balances.LivesGivenBack))
+            _heldAtBoot.Add(run);
         NoteTheRunsBefore(view, writer, noted);
         var pending =
             found is null ? Pending(view, balances)
@@ -436,6 +449,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         (_whileTheWholeIsRead, _noted) = (null, (0, []));
         _gifts.Clear();
         _runsBefore.Clear();
+        _heldAtBoot.Clear();
         _filledAfter.Clear();
     }
 

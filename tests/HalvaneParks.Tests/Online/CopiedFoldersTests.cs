@@ -649,6 +649,31 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// The phone's run ends two lives down, its losses unsent; the next run on its folder runs that run's chain, and a
+    /// life bought fills the lives while the chain still owes both. The purchase's own write says so, before any frame:
+    /// a merge that sends it at once carries the word with it, and a copy that takes the fill in reads it against both
+    /// runs, as the phone does.
+    /// </summary>
+    [Fact]
+    public void A_fill_on_the_chain_of_the_run_before_says_so_in_its_own_write()
+    {
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        Change(lives.TrySpendLife);
+        Change(lives.TrySpendLife);
+        BootOnline("phone");
+        Assert.Equal(3, Resources.Life.Value);
+
+        Change(() => Content.Get<RewardService>("rewards").ClaimReward(new(ResourceType.Life, 2)));
+
+        Assert.Equal(5, Resources.Life.Value);
+        Assert.Contains(
+            ReadTheLedgerFile().Contributions,
+            entry => entry.Id.StartsWith("after", StringComparison.Ordinal)
+        );
+    }
+
+    /// <summary>
     /// A folder copied with the lives full: the phone loses all five and merges, the laptop loses three before it hears
     /// of that, as each copy plays the lives that it shows. The sum stands at −3, and both show none; each copy's merge
     /// takes the other's chain up for all that it owes, as the chains owe eight lives, not the five that the counters

@@ -1143,6 +1143,58 @@ public sealed class LivesGivenBackTests
         );
     }
 
+    /// <summary>
+    /// The desk lost two and gave one back under its chain; the folder was copied, the desk was killed, and the phone's
+    /// timer runs the desk's chain for the life that it still owes. The phone buys that life, and its merge brings the
+    /// same lack given back by the desk's next timer, under that chain or another of the desk's run, with nothing to
+    /// take it back but the cap: the take-back trims the phone's purchase, and the phone says so, so that the copy that
+    /// takes the phone's later losses in reads that purchase as paying none of them. A life given under another run's
+    /// chain raced no fill of the phone's: the cap takes it back alone. Before, a fill of a chain running here that was
+    /// another run's was noted nowhere, and the laptop read the purchase as paying the phone's next loss from full.
+    /// </summary>
+    [Theory]
+    [InlineData("lifedesk.0", 1L)]
+    [InlineData("lifedesk.1", 1L)]
+    [InlineData("lifetab.0", 0L)]
+    public void A_purchase_of_another_runs_chain_running_here_that_the_cap_trims_says_so(
+        string givenUnder,
+        long trimmed
+    )
+    {
+        var known = new Dictionary<string, InventoryContribution>
+        {
+            ["first"] = new(1, new Dictionary<string, long> { [Lives] = Cap }),
+            ["desk"] = new(2, new Dictionary<string, long> { [Lives] = -2 }),
+            ["lifedesk.0"] = new(6, new Dictionary<string, long> { [Lives] = 1 }),
+        };
+        var view = new InventoryLedgerView("phone", new(known));
+        var chain = new LifeChain
+        {
+            Name = "lifedesk.0",
+            Base = 5,
+            Given = 1,
+            Limit = 2,
+        };
+        var phone = new Balances(chain);
+        phone.Amounts[Lives] = Cap;
+        new LivesGivenBack().Filled(chain, view, lives: 1, missing: 0);
+        var services = new Dictionary<string, InventoryContribution>(known)
+        {
+            [givenUnder] =
+                givenUnder == "lifedesk.0"
+                    ? new(7, new Dictionary<string, long> { [Lives] = 2 })
+                    : new(11, new Dictionary<string, long> { [Lives] = 1 }),
+        };
+
+        Assert.True(TakesIn(view, services, phone));
+
+        Assert.Equal((Cap, Cap), (phone.Amounts[Lives], view.Sum()[Lives]));
+        Assert.Equal(
+            trimmed,
+            view.Known.Where(each => InventoryLedgerView.RunTrimmed(each.Key) == "phone").Sum(each => each.Value.Count)
+        );
+    }
+
     /// <summary>The copy's merge of what the services hold, which its disk writes.</summary>
     private static bool TakesIn(
         InventoryLedgerView view,
@@ -1550,6 +1602,40 @@ public sealed class LivesGivenBackTests
         LivesGivenBack.TakeUp(chain, view, Brought($"phone {bought}"), missing);
 
         Assert.Equal(("lifelaptop.0 1..1", then), Shown(chain));
+    }
+
+    /// <summary>
+    /// The phone took the laptop's loss in and runs the laptop's chain, the desk's following it, and then a merge brings
+    /// the laptop's purchase, which paid that chain there: the laptop's run owes nothing more, so its chain gives no more
+    /// here either, and the life that the phone lacks is the desk's, as the desk gives it. Before, the laptop's chain ran
+    /// on for the lack, and the desk's was cut. A purchase short of what the run lost leaves its chain the rest.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1, "lifelaptop.0 0..0", "lifedesk.0 0..1")]
+    [InlineData(2, 2, "lifelaptop.0 0..1", "lifedesk.0 0..1")]
+    public void A_run_whose_fill_paid_its_chain_running_here_gives_no_more_under_it(
+        long lost,
+        long missing,
+        string running,
+        string then
+    )
+    {
+        var chain = TheDesks("lifelaptop.0", at: 5, given: 0, limit: lost).AsChain();
+        chain.Follow([TheDesks("lifedesk.0", at: 10, given: 0, limit: 1)]);
+        var view = new InventoryLedgerView(
+            "phone",
+            new()
+            {
+                ["laptop"] = new(2, new Dictionary<string, long> { [Lives] = 1 - lost }),
+                ["lifelaptop.0"] = new(5, new Dictionary<string, long>()),
+                ["desk"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifedesk.0"] = new(10, new Dictionary<string, long>()),
+            }
+        );
+
+        LivesGivenBack.TakeUp(chain, view, Brought("laptop 1"), missing);
+
+        Assert.Equal((running, then), Shown(chain));
     }
 
     /// <summary>

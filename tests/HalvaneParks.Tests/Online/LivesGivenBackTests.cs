@@ -1432,9 +1432,7 @@ public sealed class LivesGivenBackTests
     /// <summary>
     /// The next run on the desk's folder finds its lives full: the ledger is to say that the desk's folder was full
     /// since, only where the chain running is the run before's and still owes lives that no timer gave. Where this run's
-    /// own chain runs and a fill here paid another copy's chain that a merge since the boot took up, it says so of that
-    /// copy's run; of one whose chain the save already held at boot, a run of this folder's that its boot did not name,
-    /// it says nothing.
+    /// own chain runs and a fill here paid another copy's chain that a merge took up, it says so of that copy's run.
     /// </summary>
     [Theory]
     [InlineData("the run before's, owing", 1, 0, "desk")]
@@ -1443,7 +1441,6 @@ public sealed class LivesGivenBackTests
     [InlineData("another copy's, owing", 1, 0, null)]
     [InlineData("this run's own, a fill paid the run before's that followed it", 0, 0, "desk")]
     [InlineData("this run's own, a fill paid another copy's that followed it", 0, 0, "phone")]
-    [InlineData("this run's own, a fill paid another copy's that followed it, held at boot", 0, 0, null)]
     public void A_folder_full_again_says_so_where_the_chain_of_the_run_before_still_owed(
         string running,
         long given,
@@ -1464,7 +1461,7 @@ public sealed class LivesGivenBackTests
             // The fill paid this run's own chain and then the one that followed it, as Filled notes.
             (chain.Name, chain.Limit, chain.FilledBy) = ("lifenext.0", 0, "next");
             chain.FilledFor[
-                running.Contains("another copy's that followed it", StringComparison.Ordinal) ? "lifephone.0" : name
+                running.EndsWith("another copy's that followed it", StringComparison.Ordinal) ? "lifephone.0" : name
             ] = 2;
         }
         var view = new InventoryLedgerView(
@@ -1472,9 +1469,7 @@ public sealed class LivesGivenBackTests
             new() { [name] = new(5 + givenElsewhere, new Dictionary<string, long> { [Lives] = givenElsewhere }) }
         );
 
-        string[] heldAtBoot = running.EndsWith("held at boot", StringComparison.Ordinal) ? ["phone"] : [];
-
-        Assert.Equal(said, LivesGivenBack.FilledAfter(chain, view, before: ["desk"], heldAtBoot));
+        Assert.Equal(said, LivesGivenBack.FilledAfter(chain, view, before: ["desk"]));
     }
 
     /// <summary>

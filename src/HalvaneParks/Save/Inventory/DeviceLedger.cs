@@ -50,12 +50,6 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     private readonly Dictionary<string, long> _runsBefore = [];
 
     /// <summary>
-    /// The runs whose chains of lives the save held at boot: this folder's own, or ones that it took up before, of which
-    /// no word is said unless the boot names them among the runs before.
-    /// </summary>
-    private readonly HashSet<string> _heldAtBoot = [];
-
-    /// <summary>
     /// The words that the lives were full here while the chain of the run before still owed lives
     /// (<see cref="LivesGivenBack.FilledAfter"/>), each at its count: each goes in the ledger where it lacks it, also
     /// again after a write that the disk refused. A few at most.
@@ -67,7 +61,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     {
         if (
             view is null
-            || LivesGivenBack.FilledAfter(chain, view, _runsBefore.Keys, _heldAtBoot) is not { } before
+            || LivesGivenBack.FilledAfter(chain, view, _runsBefore.Keys) is not { } before
             || LivesGivenBack.FollowedName(before, view.Me) is var name && !InventoryMergeInput.IsContributorKept(name)
         )
             return;
@@ -346,8 +340,6 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     )
     {
         LivesGivenBack.CountAgainOnTheLedger(balances.LivesGivenBack, view);
-        foreach (var run in LivesGivenBack.RunsOf(balances.LivesGivenBack))
-            _heldAtBoot.Add(run);
         NoteTheRunsBefore(view, writer, noted);
         var pending =
             found is null ? Pending(view, balances)
@@ -449,7 +441,6 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         (_whileTheWholeIsRead, _noted) = (null, (0, []));
         _gifts.Clear();
         _runsBefore.Clear();
-        _heldAtBoot.Clear();
         _filledAfter.Clear();
     }
 

@@ -1240,13 +1240,7 @@ public sealed class LivesGivenBack
     /// losses in then reads the fill against both, as this folder did, and not against this run's own alone.
     /// </summary>
     /// <param name="before">The runs before this one on this folder, as the ledger that it booted on tells them.</param>
-    /// <param name="heldAtBoot">The runs whose chains the save held at boot.</param>
-    public static string? FilledAfter(
-        LifeChain chain,
-        InventoryLedgerView view,
-        IReadOnlyCollection<string> before,
-        IReadOnlyCollection<string> heldAtBoot
-    )
+    public static string? FilledAfter(LifeChain chain, InventoryLedgerView view, IReadOnlyCollection<string> before)
     {
         string? RunBefore(string name) =>
             RunOfChain(name) is { } run
@@ -1259,30 +1253,16 @@ public sealed class LivesGivenBack
             return Math.Max(chain.Given, Held(chain, view)) < chain.Limit ? running : null;
         // A chain of the run before's that followed this run's own, which a fill here paid while no timer gave its
         // lives (see LifeChain.FilledFor): the fill paid that run's losses as much as this one's. So it did those of
-        // another copy's run whose chain a merge since the boot took up here, a run killed there, say, whose chain no
-        // copy runs as its own: a copy that still follows that chain reads the fill and this run's later losses together,
-        // as this folder does, rather than giving the chain's lives while this run's latest chain gives the same.
+        // another copy's run whose chain a merge took up here, a run killed there, say, whose chain no copy runs as its
+        // own: a copy that still follows that chain reads the fill and this run's later losses together, as this folder
+        // does, rather than giving the chain's lives while this run's latest chain gives the same.
         if (chain.FilledBy != view.Me)
             return null;
         return chain.FilledFor.Keys.Select(RunBefore).FirstOrDefault(run => run is not null)
             ?? chain.FilledFor.Keys.Select(Another).FirstOrDefault(run => run is not null);
         string? Another(string name) =>
-            RunOfChain(name) is { } run
-            && run != view.Me
-            && !heldAtBoot.Contains(run)
-            && !run.Contains('.', StringComparison.Ordinal)
-                ? run
-                : null;
+            RunOfChain(name) is { } run && run != view.Me && !run.Contains('.', StringComparison.Ordinal) ? run : null;
     }
-
-    /// <summary>The runs whose chains the chain running, those that follow and those kept aside are.</summary>
-    public static IEnumerable<string> RunsOf(LifeChain chain) =>
-        chain
-            .Following.Concat(chain.Unwritten)
-            .Select(then => then.Name)
-            .Prepend(chain.Name)
-            .Select(RunOfChain)
-            .OfType<string>();
 
     /// <summary>Whether the ledger holds the chain's name at the chain's base.</summary>
     private static bool IsSameUse(LifeChain chain, InventoryLedgerView view) =>

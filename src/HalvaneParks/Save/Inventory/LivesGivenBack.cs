@@ -80,9 +80,9 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     public Dictionary<string, long> FilledFor { get; private set; } = [];
 
     /// <summary>
-    /// Other runs' chains (the run before's, say) that lives filled here otherwise ended owing, as the lives fell from
-    /// full again: another copy's timer may still give their lives, which this copy lacks no more. The few latest; not
-    /// kept with the save.
+    /// Other runs' chains (the run before's, say, or another copy's that followed here) that lives filled here otherwise
+    /// ended owing, as the lives fell from full again: another copy's timer may still give their lives, which this copy
+    /// lacks no more. The few latest; not kept with the save.
     /// </summary>
     public List<KeptChain> EndedOwing { get; private set; } = [];
 
@@ -448,13 +448,21 @@ public sealed class LivesGivenBack
         if (!afresh && chain.IsRunning && chain.Given < chain.Limit)
             return;
         if (afresh)
-            chain.Follow([]);
-        // Lives filled here otherwise ended another run's chain owing (the run before's, killed after its fill, say).
-        if (afresh && chain.Ended && chain.Given < chain.Limit && RunOfChain(chain.Name) is { } of && of != me)
         {
-            chain.EndedOwing.Add(KeptChain.Of(chain));
-            if (chain.EndedOwing.Count > MostUnwritten)
-                chain.EndedOwing.RemoveAt(0);
+            // Lives filled here otherwise ended other runs' chains owing: the one running (the run before's, killed
+            // after its fill, say) and those that followed it, which the fall from full ends.
+            List<KeptChain> endedOwing =
+            [
+                .. chain.Ended && chain.Given < chain.Limit ? [KeptChain.Of(chain)] : Array.Empty<KeptChain>(),
+                .. chain.Following.Where(then => then.Given < then.Limit),
+            ];
+            chain.Follow([]);
+            foreach (var ended in endedOwing.Where(ended => RunOfChain(ended.Name) is { } of && of != me))
+            {
+                chain.EndedOwing.Add(ended with { });
+                if (chain.EndedOwing.Count > MostUnwritten)
+                    chain.EndedOwing.RemoveAt(0);
+            }
         }
         if (chain.Unwritten.Count >= MostKeptAside && chain.Name.Length > 0 && chain.Given > 0)
         {

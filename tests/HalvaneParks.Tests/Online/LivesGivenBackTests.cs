@@ -802,12 +802,15 @@ public sealed class LivesGivenBackTests
     /// loss, as the laptop, which reads the purchase as paying that run's chain, takes the phone's next run's chain up
     /// for its own lack. So too where the phone's chain followed another that gave all it owed as the fill came. Where
     /// the cap took the surplus back, or the chain was not one that a fill here ended, the laptop's chain follows the
-    /// phone's own for the laptop's loss.
+    /// phone's own for the laptop's loss; but where the laptop's run told that the take-back trimmed a fill of its own
+    /// (it bought a life that the phone's timer gave too, and lost one), the phone's surplus stood, and pays the laptop's
+    /// loss all the same.
     /// </summary>
     [Theory]
     [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1", "running", 1, "", "")]
     [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1", "following", 1, "", "")]
     [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1, capd1 -1", "running", 2, "", "lifelaptop.0 0..1")]
+    [InlineData("lifelaptop.0 0, laptop 0, lifephone.1 1, capd1 -1, capd1.laptop 0", "running", 1, "", "")]
     [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1", "", 1, "lifelaptop.0", "")]
     public void A_life_that_a_fill_here_paid_and_the_other_copys_timer_gave_pays_that_copys_loss_that_came_with_it(
         string brought,
@@ -850,6 +853,11 @@ public sealed class LivesGivenBackTests
         view.Put("lifephone.1", new(12, new Dictionary<string, long> { [Lives] = 1 }));
         if (brought.Contains("capd1", StringComparison.Ordinal))
             view.Put("capd1", new(1, new Dictionary<string, long> { [Lives] = -1 }));
+        if (brought.Contains("capd1.laptop", StringComparison.Ordinal))
+        {
+            view.Put("laptop", new(2, new Dictionary<string, long> { [Lives] = 0 }));
+            view.Put("capd1.laptop", new(1, new Dictionary<string, long>()));
+        }
 
         LivesGivenBack.TakeUp(chain, view, Brought(brought), missing);
 

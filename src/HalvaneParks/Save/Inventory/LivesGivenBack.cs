@@ -872,7 +872,10 @@ public sealed class LivesGivenBack
     /// <summary>
     /// The lives that the merge brings under chains that a fill here ended owing (<see cref="LifeChain.EndedOwing"/>),
     /// which this copy neither runs, follows nor keeps aside, as far as their runs' chains gave beyond those runs' own
-    /// losses, their fills set against them; less what a take-back that the merge brings took beyond the cap.
+    /// losses, their fills set against them; less what a take-back that the merge brings took beyond the cap. Where the
+    /// take-back comes with another run's note of its own fills that it trimmed
+    /// (<see cref="InventoryLedgerView.RunTrimmed"/>), its rest trimmed this copy's: as far as the fill here paid those
+    /// chains, the lives brought under them less that rest.
     /// </summary>
     /// <param name="here">The chains that this copy ran, followed or kept aside as the merge came.</param>
     private static long PaidHereAndGivenThere(
@@ -884,25 +887,40 @@ public sealed class LivesGivenBack
     {
         var key = LocalInventorySystem.KEY_LIVES;
         Int128 paid = 0;
+        Int128 takenBack = 0;
+        Int128 noted = 0;
+        Int128 raced = 0;
         foreach (var (contributor, change) in taken)
             if (contributor.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal))
-                paid += change.GetValueOrDefault(key);
+            {
+                if (InventoryLedgerView.RunTrimmed(contributor) is not { } trimmed)
+                    takenBack -= change.GetValueOrDefault(key);
+                else if (trimmed != view.Me)
+                    noted += Math.Clamp(view.Known[contributor].Count, 0, MaxCount);
+            }
             else if (
                 change.GetValueOrDefault(key) > 0
                 && !here.Contains(contributor)
                 && RunOfChain(contributor) is { } run
-                && chain.EndedOwing.Exists(ended =>
+                && chain.EndedOwing.Find(ended =>
                     ended.Name == contributor && ended.Base == BaseOf(view.Known[contributor])
                 )
+                    is { } ended
             )
             {
+                raced += Math.Clamp(change.GetValueOrDefault(key), 0, Math.Max(0, ended.Limit - ended.Given));
                 // A run's chains that gave no more than it lost gave lives that were still lacking somewhere.
                 Int128 beyond = view.Known.GetValueOrDefault(run)?.Resources.GetValueOrDefault(key) ?? 0;
                 foreach (var name in view.ChainsOf(run))
                     beyond += view.Known[name].Resources.GetValueOrDefault(key);
                 paid += Int128.Clamp(beyond, 0, change.GetValueOrDefault(key));
             }
-        return (long)Int128.Clamp(paid, 0, MaxCount);
+        // Another copy's run told what the take-back trimmed of its own fills, so the rest of it trimmed this copy's: of
+        // the lives that the merge brings under the chains that the fill here ended owing, those that it left stood in
+        // the sum as the take-back was written, and paid the losses that the sum held, which the merge brings too.
+        if (noted > 0)
+            return (long)Int128.Clamp(raced - (takenBack - Int128.Min(noted, takenBack)), 0, MaxCount);
+        return (long)Int128.Clamp(paid - takenBack, 0, MaxCount);
     }
 
     /// <summary>

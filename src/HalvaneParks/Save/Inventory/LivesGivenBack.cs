@@ -80,6 +80,13 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     public Dictionary<string, long> FilledFor { get; private set; } = [];
 
     /// <summary>
+    /// Other runs' chains that ran here, taken up or the run before's, whose lives the run <see cref="FilledBy"/> filled
+    /// otherwise, with how many not yet brought by a merge: apart from <see cref="FilledFor"/>, as a fill of the run
+    /// before's chain running is told by the ledger's word already. Not kept with the save.
+    /// </summary>
+    public Dictionary<string, long> FilledRunning { get; private set; } = [];
+
+    /// <summary>
     /// Other runs' chains (the run before's, say, or another copy's that followed here) that lives filled here otherwise
     /// ended owing, as the lives fell from full again: another copy's timer may still give their lives, which this copy
     /// lacks no more. The few latest; not kept with the save.
@@ -119,6 +126,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
         copy.Unwritten = [.. Unwritten.Select(earlier => earlier with { })];
         copy.GivenUnder = [.. GivenUnder.Select(given => given with { })];
         copy.FilledFor = new(FilledFor);
+        copy.FilledRunning = new(FilledRunning);
         copy.EndedOwing = [.. EndedOwing.Select(ended => ended with { })];
         copy.FilledOwn = new(FilledOwn);
         copy.FilledBeyond = new(FilledBeyond);
@@ -131,6 +139,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     {
         (Name, Base, Given, Limit, Ended) = (other.Name, other.Base, other.Given, other.Limit, other.Ended);
         (FilledFor, FilledBy) = (new(other.FilledFor), other.FilledBy);
+        FilledRunning = new(other.FilledRunning);
         EndedOwing = [.. other.EndedOwing.Select(ended => ended with { })];
         (FilledOwn, FilledBeyond) = (new(other.FilledOwn), new(other.FilledBeyond));
         Unwritten = [.. other.Unwritten.Select(earlier => earlier with { })];
@@ -568,8 +577,14 @@ public sealed class LivesGivenBack
     /// <param name="missing">The lives that the copy lacks of the cap once they are filled.</param>
     public void Filled(LifeChain chain, InventoryLedgerView? view, long lives, long missing)
     {
-        if (lives <= 0 || UseOf(chain) is null)
+        if (lives <= 0)
             return;
+        if (UseOf(chain) is null)
+        {
+            if (missing <= 0)
+                NotePaidOfOthers(chain, view, lives);
+            return;
+        }
         NoteFilledOwn(chain, view, lives, missing);
         // One of no bound gives what the copy lacks, whatever filled it.
         if (chain.Limit == long.MaxValue)
@@ -579,29 +594,59 @@ public sealed class LivesGivenBack
         var given = Math.Max(chain.Given, view is null ? 0 : Held(chain, view));
         chain.Limit = Math.Max(given, chain.Limit - Math.Min(lives, chain.Limit));
         Share(chain, Math.Max(0, missing) + given - chain.Given);
-        NoteFilled(chain, view, owedBefore);
+        NoteFilled(chain, view, owedBefore, OwedByName(chain), chain => chain.FilledFor);
+    }
+
+    /// <summary>
+    /// A fill that leaves the lives full while another run's chain runs here (one taken up, or the run before's): it
+    /// paid that chain, and then those that follow, as far as each owed, though they keep their bounds, as their own
+    /// copies give them. What it paid of each is noted (<see cref="LifeChain.FilledRunning"/>), so that where another
+    /// copy's timer gave the same lack back, the take-back that trims the fill says so, as for a fill of the chains
+    /// that follow this run's own.
+    /// </summary>
+    private static void NotePaidOfOthers(LifeChain chain, InventoryLedgerView? view, long lives)
+    {
+        if (!chain.IsRunning || chain.Limit == long.MaxValue)
+            return;
+        var owedBefore = OwedByName(chain);
+        var owedAfter = new Dictionary<string, long>(owedBefore);
+        var left = lives;
+        foreach (var (name, owed) in owedBefore)
+        {
+            var paid = Math.Min(owed, left);
+            owedAfter[name] = owed - paid;
+            left -= paid;
+        }
+        NoteFilled(chain, view, owedBefore, owedAfter, chain => chain.FilledRunning);
     }
 
     /// <summary>
     /// The other runs' chains whose lives the fill paid, by what each owes no more: another copy's timer may give the
     /// same back (<see cref="LifeChain.FilledFor"/>).
     /// </summary>
-    private static void NoteFilled(LifeChain chain, InventoryLedgerView? view, Dictionary<string, long> owedBefore)
+    private static void NoteFilled(
+        LifeChain chain,
+        InventoryLedgerView? view,
+        Dictionary<string, long> owedBefore,
+        Dictionary<string, long> owedAfter,
+        Func<LifeChain, Dictionary<string, long>> noted
+    )
     {
         var run = view?.Me ?? "";
         if (chain.FilledBy != run)
         {
             chain.FilledFor.Clear();
+            chain.FilledRunning.Clear();
             chain.FilledOwn.Clear();
             chain.FilledBy = run;
         }
+        var filled = noted(chain);
         // A few at most: the names whose lives never come again give way.
-        if (chain.FilledFor.Count >= MostFilledFor)
-            chain.FilledFor.Clear();
-        var owedAfter = OwedByName(chain);
+        if (filled.Count >= MostFilledFor)
+            filled.Clear();
         foreach (var (name, owed) in owedBefore)
             if (RunOfChain(name) is { } of && of != run && owed - owedAfter.GetValueOrDefault(name) is var paid and > 0)
-                chain.FilledFor[name] = chain.FilledFor.GetValueOrDefault(name) + paid;
+                filled[name] = filled.GetValueOrDefault(name) + paid;
     }
 
     /// <summary>
@@ -623,6 +668,7 @@ public sealed class LivesGivenBack
         if (chain.FilledBy != view.Me)
         {
             chain.FilledFor.Clear();
+            chain.FilledRunning.Clear();
             chain.FilledOwn.Clear();
             chain.FilledBy = view.Me;
         }
@@ -856,15 +902,19 @@ public sealed class LivesGivenBack
             owing = [.. owing.Where(loss => loss.Owed > 0)];
         }
         var takenUp = owing.SelectMany(loss => loss.Runs).ToHashSet();
-        // The chains that follow here of a folder's runs that owe nothing together give no more: the fills there paid
-        // them, as that folder does.
+        // The chains that follow here of a run that owes nothing, or of a folder's runs that owe nothing together, give
+        // no more: the fills there paid them, as that folder does.
         var paidThere = owedBy
-            .Where(loss => loss.Owed <= 0 && loss.Runs.Count > 1)
+            .Where(loss => loss.Owed <= 0)
             .SelectMany(loss => loss.Runs)
             .Where(run => !takenUp.Contains(run))
             .ToHashSet();
         if (paidThere.Count > 0)
             chain.Follow([.. chain.Following.Where(then => !IsChainOf(then.Name, paidThere))]);
+        // The one running too, where it is theirs: a fill there paid it first, and what this copy lacks beyond is that
+        // of the chains that follow it here.
+        if (chain.IsRunning && IsChainOf(chain.Name, paidThere))
+            chain.Limit = Math.Max(chain.Given, Math.Min(chain.Limit, Held(chain, view)));
         foreach (var (_, (name, held), runs, owed) in owing)
             TakeUp(chain, view, takenUp, runs, [.. runs.Where(taken.ContainsKey)], name, held, more: owed, missing);
     }
@@ -1228,10 +1278,16 @@ public sealed class LivesGivenBack
         if (chain.IsRunning && RunBefore(chain.Name) is { } running)
             return Math.Max(chain.Given, Held(chain, view)) < chain.Limit ? running : null;
         // A chain of the run before's that followed this run's own, which a fill here paid while no timer gave its
-        // lives (see LifeChain.FilledFor): the fill paid that run's losses as much as this one's.
-        return chain.FilledBy == view.Me
-            ? chain.FilledFor.Keys.Select(RunBefore).FirstOrDefault(run => run is not null)
-            : null;
+        // lives (see LifeChain.FilledFor): the fill paid that run's losses as much as this one's. So it did those of
+        // another copy's run whose chain a merge took up here, a run killed there, say, whose chain no copy runs as its
+        // own: a copy that still follows that chain reads the fill and this run's later losses together, as this folder
+        // does, rather than giving the chain's lives while this run's latest chain gives the same.
+        if (chain.FilledBy != view.Me)
+            return null;
+        return chain.FilledFor.Keys.Select(RunBefore).FirstOrDefault(run => run is not null)
+            ?? chain.FilledFor.Keys.Select(Another).FirstOrDefault(run => run is not null);
+        string? Another(string name) =>
+            RunOfChain(name) is { } run && run != view.Me && !run.Contains('.', StringComparison.Ordinal) ? run : null;
     }
 
     /// <summary>Whether the ledger holds the chain's name at the chain's base.</summary>

@@ -800,16 +800,21 @@ public sealed class LivesGivenBackTests
     /// was killed; its next run lost one from full, as the laptop lost one there. The phone's merge brings the laptop's
     /// life and its loss: the life is the purchase's surplus, which this copy lacked no more, and it pays the laptop's
     /// loss, as the laptop, which reads the purchase as paying that run's chain, takes the phone's next run's chain up
-    /// for its own lack. Where the cap took the surplus back, or the chain was not one that a fill here ended, the
-    /// laptop's chain follows the phone's own for the laptop's loss.
+    /// for its own lack. So too where the phone's chain followed another that gave all it owed as the fill came. Where
+    /// the cap took the surplus back, or the chain was not one that a fill here ended, the laptop's chain follows the
+    /// phone's own for the laptop's loss; but where the laptop's run told that the take-back trimmed a fill of its own
+    /// (it bought a life that the phone's timer gave too, and lost one), the phone's surplus stood, and pays the laptop's
+    /// loss all the same.
     /// </summary>
     [Theory]
-    [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1", true, 1, "", "")]
-    [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1, capd1 -1", true, 2, "", "lifelaptop.0 0..1")]
-    [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1", false, 1, "lifelaptop.0", "")]
+    [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1", "running", 1, "", "")]
+    [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1", "following", 1, "", "")]
+    [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1, capd1 -1", "running", 2, "", "lifelaptop.0 0..1")]
+    [InlineData("lifelaptop.0 0, laptop 0, lifephone.1 1, capd1 -1, capd1.laptop 0", "running", 1, "", "")]
+    [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1", "", 1, "lifelaptop.0", "")]
     public void A_life_that_a_fill_here_paid_and_the_other_copys_timer_gave_pays_that_copys_loss_that_came_with_it(
         string brought,
-        bool endedHere,
+        string endedHere,
         long missing,
         string running,
         string then
@@ -820,8 +825,13 @@ public sealed class LivesGivenBackTests
             Name = "lifephone.1",
             Base = 11,
             Limit = 1,
-            Ended = endedHere,
+            Ended = endedHere == "running",
         };
+        if (endedHere == "following")
+        {
+            chain.Follow([KeptChain.Of(chain)]);
+            (chain.Name, chain.Base, chain.Given, chain.Limit, chain.Ended) = ("lifedesk.0", 5, 1, 1, true);
+        }
         var names = new LivesGivenBack();
         var view = new InventoryLedgerView(
             "phone2",
@@ -832,7 +842,7 @@ public sealed class LivesGivenBackTests
                 ["lifephone.1"] = new(11, new Dictionary<string, long> { [Lives] = 0 }),
             }
         );
-        if (!endedHere)
+        if (endedHere.Length == 0)
             chain.Clear();
         names.Begin(chain, view, "phone2", Cap, Noon, afresh: true);
         var own = chain.Name;
@@ -843,6 +853,11 @@ public sealed class LivesGivenBackTests
         view.Put("lifephone.1", new(12, new Dictionary<string, long> { [Lives] = 1 }));
         if (brought.Contains("capd1", StringComparison.Ordinal))
             view.Put("capd1", new(1, new Dictionary<string, long> { [Lives] = -1 }));
+        if (brought.Contains("capd1.laptop", StringComparison.Ordinal))
+        {
+            view.Put("laptop", new(2, new Dictionary<string, long> { [Lives] = 0 }));
+            view.Put("capd1.laptop", new(1, new Dictionary<string, long>()));
+        }
 
         LivesGivenBack.TakeUp(chain, view, Brought(brought), missing);
 

@@ -87,9 +87,9 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     public Dictionary<string, long> FilledRunning { get; private set; } = [];
 
     /// <summary>
-    /// Other runs' chains (the run before's, say) that lives filled here otherwise ended owing, as the lives fell from
-    /// full again: another copy's timer may still give their lives, which this copy lacks no more. The few latest; not
-    /// kept with the save.
+    /// Other runs' chains (the run before's, say, or another copy's that followed here) that lives filled here otherwise
+    /// ended owing, as the lives fell from full again: another copy's timer may still give their lives, which this copy
+    /// lacks no more. The few latest; not kept with the save.
     /// </summary>
     public List<KeptChain> EndedOwing { get; private set; } = [];
 
@@ -457,13 +457,21 @@ public sealed class LivesGivenBack
         if (!afresh && chain.IsRunning && chain.Given < chain.Limit)
             return;
         if (afresh)
-            chain.Follow([]);
-        // Lives filled here otherwise ended another run's chain owing (the run before's, killed after its fill, say).
-        if (afresh && chain.Ended && chain.Given < chain.Limit && RunOfChain(chain.Name) is { } of && of != me)
         {
-            chain.EndedOwing.Add(KeptChain.Of(chain));
-            if (chain.EndedOwing.Count > MostUnwritten)
-                chain.EndedOwing.RemoveAt(0);
+            // Lives filled here otherwise ended other runs' chains owing: the one running (the run before's, killed
+            // after its fill, say) and those that followed it, which the fall from full ends.
+            List<KeptChain> endedOwing =
+            [
+                .. chain.Ended && chain.Given < chain.Limit ? [KeptChain.Of(chain)] : Array.Empty<KeptChain>(),
+                .. chain.Following.Where(then => then.Given < then.Limit),
+            ];
+            chain.Follow([]);
+            foreach (var ended in endedOwing.Where(ended => RunOfChain(ended.Name) is { } of && of != me))
+            {
+                chain.EndedOwing.Add(ended with { });
+                if (chain.EndedOwing.Count > MostUnwritten)
+                    chain.EndedOwing.RemoveAt(0);
+            }
         }
         if (chain.Unwritten.Count >= MostKeptAside && chain.Name.Length > 0 && chain.Given > 0)
         {
@@ -914,7 +922,10 @@ public sealed class LivesGivenBack
     /// <summary>
     /// The lives that the merge brings under chains that a fill here ended owing (<see cref="LifeChain.EndedOwing"/>),
     /// which this copy neither runs, follows nor keeps aside, as far as their runs' chains gave beyond those runs' own
-    /// losses, their fills set against them; less what a take-back that the merge brings took beyond the cap.
+    /// losses, their fills set against them; less what a take-back that the merge brings took beyond the cap. Where the
+    /// take-back comes with another run's note of its own fills that it trimmed
+    /// (<see cref="InventoryLedgerView.RunTrimmed"/>), its rest trimmed this copy's: as far as the fill here paid those
+    /// chains, the lives brought under them less that rest.
     /// </summary>
     /// <param name="here">The chains that this copy ran, followed or kept aside as the merge came.</param>
     private static long PaidHereAndGivenThere(
@@ -926,25 +937,40 @@ public sealed class LivesGivenBack
     {
         var key = LocalInventorySystem.KEY_LIVES;
         Int128 paid = 0;
+        Int128 takenBack = 0;
+        Int128 noted = 0;
+        Int128 raced = 0;
         foreach (var (contributor, change) in taken)
             if (contributor.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal))
-                paid += change.GetValueOrDefault(key);
+            {
+                if (InventoryLedgerView.RunTrimmed(contributor) is not { } trimmed)
+                    takenBack -= change.GetValueOrDefault(key);
+                else if (trimmed != view.Me)
+                    noted += Math.Clamp(view.Known[contributor].Count, 0, MaxCount);
+            }
             else if (
                 change.GetValueOrDefault(key) > 0
                 && !here.Contains(contributor)
                 && RunOfChain(contributor) is { } run
-                && chain.EndedOwing.Exists(ended =>
+                && chain.EndedOwing.Find(ended =>
                     ended.Name == contributor && ended.Base == BaseOf(view.Known[contributor])
                 )
+                    is { } ended
             )
             {
+                raced += Math.Clamp(change.GetValueOrDefault(key), 0, Math.Max(0, ended.Limit - ended.Given));
                 // A run's chains that gave no more than it lost gave lives that were still lacking somewhere.
                 Int128 beyond = view.Known.GetValueOrDefault(run)?.Resources.GetValueOrDefault(key) ?? 0;
                 foreach (var name in view.ChainsOf(run))
                     beyond += view.Known[name].Resources.GetValueOrDefault(key);
                 paid += Int128.Clamp(beyond, 0, change.GetValueOrDefault(key));
             }
-        return (long)Int128.Clamp(paid, 0, MaxCount);
+        // Another copy's run told what the take-back trimmed of its own fills, so the rest of it trimmed this copy's: of
+        // the lives that the merge brings under the chains that the fill here ended owing, those that it left stood in
+        // the sum as the take-back was written, and paid the losses that the sum held, which the merge brings too.
+        if (noted > 0)
+            return (long)Int128.Clamp(raced - (takenBack - Int128.Min(noted, takenBack)), 0, MaxCount);
+        return (long)Int128.Clamp(paid - takenBack, 0, MaxCount);
     }
 
     /// <summary>

@@ -303,30 +303,9 @@ public sealed class LivesGivenBack
             Logger.LogWarning(
                 $"Of the save's chain of lives, what does not fit is left out ({leftOut.Count} in all), the first: {leftOut.First}"
             );
-        var unwritten = chain
-            .Unwritten.Where(earlier => earlier is { Name.Length: > 0, Given: > 0 } && MakesSense(earlier.AsChain()))
-            .TakeLast(MostUnwritten)
-            .ToList();
-        if (unwritten.Count < chain.Unwritten.Count)
-            Logger.LogWarning(
-                $"Of the save's {chain.Unwritten.Count} earlier chains of lives, {chain.Unwritten.Count - unwritten.Count} that make no sense or go beyond the few kept are left out"
-            );
-        var givenUnder = chain
-            .GivenUnder.Where(given => given.Name.Length > 0 && MakesSense(given.AsChain()))
-            .TakeLast(MostUnwritten)
-            .ToList();
-        if (givenUnder.Count < chain.GivenUnder.Count)
-            Logger.LogWarning(
-                $"Of the save's {chain.GivenUnder.Count} other runs' chains that this copy gave lives under, {chain.GivenUnder.Count - givenUnder.Count} that make no sense or go beyond the few kept are left out"
-            );
-        var endedOwing = chain
-            .EndedOwing.Where(ended => ended.Name.Length > 0 && MakesSense(ended.AsChain()))
-            .TakeLast(MostUnwritten)
-            .ToList();
-        if (endedOwing.Count < chain.EndedOwing.Count)
-            Logger.LogWarning(
-                $"Of the save's {chain.EndedOwing.Count} other runs' chains that a fill here ended owing, {chain.EndedOwing.Count - endedOwing.Count} that make no sense or go beyond the few kept are left out"
-            );
+        var unwritten = KeptOf(chain.Unwritten, "earlier chains of lives", earlier => earlier.Given > 0);
+        var givenUnder = KeptOf(chain.GivenUnder, "other runs' chains that this copy gave lives under");
+        var endedOwing = KeptOf(chain.EndedOwing, "other runs' chains that a fill here ended owing");
         var following = chain.Following;
         var followed = following.Where(then => MakesSense(then.AsChain())).Take(MostFollowing).ToList();
         if (
@@ -375,6 +354,23 @@ public sealed class LivesGivenBack
         chain.CutAtBoot = new(chain.Name, chain.Base, chain.Given, chain.Limit, missing);
         chain.Limit = Math.Min(chain.Limit, chain.Given + missing);
         Share(chain, missing);
+    }
+
+    /// <summary>
+    /// What the save keeps of a list of other chains: those that make sense, the few latest; what it leaves out is
+    /// logged as <paramref name="what"/>.
+    /// </summary>
+    private static List<KeptChain> KeptOf(List<KeptChain> saved, string what, Func<KeptChain, bool>? alsoKeeps = null)
+    {
+        var kept = saved
+            .Where(one => one.Name.Length > 0 && (alsoKeeps?.Invoke(one) ?? true) && MakesSense(one.AsChain()))
+            .TakeLast(MostUnwritten)
+            .ToList();
+        if (kept.Count < saved.Count)
+            Logger.LogWarning(
+                $"Of the save's {saved.Count} {what}, {saved.Count - kept.Count} that make no sense or go beyond the few kept are left out"
+            );
+        return kept;
     }
 
     /// <summary>

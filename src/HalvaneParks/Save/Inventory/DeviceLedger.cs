@@ -56,6 +56,12 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// </summary>
     private readonly List<(string Name, long Count)> _filledAfter = [];
 
+    /// <summary>The notes of what this run's fills paid of other runs' chains, the few latest, until the ledger holds them.</summary>
+    private readonly List<(string Name, long Count)> _paid = [];
+
+    /// <summary>The runs whose chains the save held as this run booted (<see cref="NoteTheChainsBootedOn"/>).</summary>
+    private readonly HashSet<string> _bootedOn = [];
+
     /// <summary>The lives are full: where the chain running is the run before's and still owes, the ledger is to say so.</summary>
     public void LivesFull(LifeChain chain, InventoryLedgerView? view)
     {
@@ -336,6 +342,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     {
         LivesGivenBack.CountAgainOnTheLedger(balances.LivesGivenBack, view);
         NoteTheRunsBefore(view, writer, noted);
+        NoteTheChainsBootedOn(balances.LivesGivenBack, view);
         var pending =
             found is null ? Pending(view, balances)
             : balances.IsLost ? []
@@ -371,6 +378,17 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         foreach (var run in new[] { writer, noted is { IsNoted: true } ? noted.Run : "" })
             if (run.Length > 0 && run != view.Me)
                 _runsBefore[run] = view.Known.GetValueOrDefault(run)?.Count ?? 0;
+    }
+
+    /// <summary>
+    /// The runs whose chains the save held as this run booted: a run before on this folder may be among them, whose
+    /// losses the fills here pay as the folder's own, and a merge elsewhere may not tie it to this run.
+    /// </summary>
+    private void NoteTheChainsBootedOn(LifeChain chain, InventoryLedgerView view)
+    {
+        foreach (var name in chain.Following.Select(then => then.Name).Prepend(chain.Name))
+            if (LivesGivenBack.RunOfChain(name) is { } run && run != view.Me)
+                _bootedOn.Add(run);
     }
 
     /// <summary>Names changes that the files hold unnamed under the run given, as every copy of them names them.</summary>
@@ -437,6 +455,8 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         _gifts.Clear();
         _runsBefore.Clear();
         _filledAfter.Clear();
+        _paid.Clear();
+        _bootedOn.Clear();
     }
 
     /// <summary>
@@ -607,6 +627,26 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             view.Put(name, new(count, new Dictionary<string, long>()));
             isNamed = true;
         }
+        // The chains of the runs before on this folder are told by the word above.
+        var chain = balances.LivesGivenBack;
+        foreach (var paid in chain.Paid)
+            if (
+                LivesGivenBack.RunOfChain(paid.Chain) is { } run
+                && !_runsBefore.ContainsKey(run)
+                && !_bootedOn.Contains(run)
+                && LivesGivenBack.PaidName(view.Me, paid) is var note
+                && InventoryMergeInput.IsContributorKept(note)
+                && !_paid.Exists(said => said.Name == note)
+            )
+                _paid.Add((note, paid.To));
+        chain.Paid.Clear();
+        if (_paid.Count > LivesGivenBack.MostUnwritten)
+            _paid.RemoveRange(0, _paid.Count - LivesGivenBack.MostUnwritten);
+        foreach (var (name, count) in _paid.Where(said => !view.Known.ContainsKey(said.Name)))
+        {
+            view.Put(name, new(count, new Dictionary<string, long>()));
+            isNamed = true;
+        }
         if (NameTheGift(view, balances) is not { } gift)
             return added;
         isNamed = true;
@@ -713,7 +753,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// a later use of the name of the chain that this copy runs, it follows that
     /// (<see cref="LivesGivenBack.FollowTheLaterUse"/>).
     /// </summary>
-    private static void TakeUpTheLives(
+    private void TakeUpTheLives(
         InventoryLedgerView view,
         ILedgerBalances balances,
         IReadOnlyDictionary<string, long> change
@@ -739,7 +779,13 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             LivesGivenBack.FollowTheLaterUse(balances.LivesGivenBack, view, most - lives, missing);
         else
         {
-            LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, missing);
+            LivesGivenBack.TakeUp(
+                balances.LivesGivenBack,
+                view,
+                view.LastTaken,
+                missing,
+                new HashSet<string>([.. _runsBefore.Keys, .. _bootedOn])
+            );
             if (missing <= 0 && sums.GetValueOrDefault(key) + unnamed.GetValueOrDefault(key) >= most)
                 LivesGivenBack.FilledByTheMerge(balances.LivesGivenBack);
         }

@@ -575,12 +575,39 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
-    /// The phone's merge, a contribution a request, is cut short once the services have answered so many requests; then
-    /// the laptop merges, and the phone sends the rest.
+    /// A level lost on the phone offline, a copy of the laptop's folder, its life given back by the clock, and the day's
+    /// gift taken; its merge, two contributions a request, is cut short after the first. The loss goes with the chain
+    /// that it began, which holds the life given back and never reached the services: the gift went alone, ahead of
+    /// them. Sent after the gift, the loss reached the laptop without its chain, so the laptop gave that life back as
+    /// its own lack while the phone had given it under its chain: six on the services, one taken back. Offline until
+    /// every life is due, and once both merge each counts once: five, with nothing taken back.
     /// </summary>
-    private void MergeCutShortThenBothMerge(int requests)
+    [Fact]
+    public void A_merge_cut_short_sends_a_runs_loss_with_the_chain_that_it_began()
     {
-        Content.Get<OnlineInventorySystem>("online_inventory").MaxContributorsPerMerge = 1;
+        BootOnline("phone");
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        Restart(() => DeviceName = "phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        Change(() => lives.TrySpendLife());
+        var perLife = TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife);
+        PassTime(perLife + TimeSpan.FromMinutes(1));
+        Frame();
+        Assert.Equal(5, Resources.Life.Value);
+        Assert.True(TakeTheDaysLoginGift());
+
+        MergeCutShortThenBothMerge(requests: 2, most: 2);
+
+        FiveOnBothOnceEveryLifeIsDue(perLife, "phone", "laptop");
+    }
+
+    /// <summary>
+    /// The phone's merge, a contribution a request or as many as given, is cut short once the services have answered so
+    /// many requests; then the laptop merges, and the phone sends the rest.
+    /// </summary>
+    private void MergeCutShortThenBothMerge(int requests, int most = 1)
+    {
+        Content.Get<OnlineInventorySystem>("online_inventory").MaxContributorsPerMerge = most;
         GoOnline(sendThePark: false);
         Backend.Faults.Pass("inventory/merge", times: requests);
         // Then the network goes, the park's upload with it.
@@ -618,6 +645,31 @@ public sealed class CopiedFoldersTests : OnlineTest
             TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife * 3),
             "phone",
             "laptop"
+        );
+    }
+
+    /// <summary>
+    /// The phone's run ends two lives down, its losses unsent; the next run on its folder runs that run's chain, and a
+    /// life bought fills the lives while the chain still owes both. The purchase's own write says so, before any frame:
+    /// a merge that sends it at once carries the word with it, and a copy that takes the fill in reads it against both
+    /// runs, as the phone does.
+    /// </summary>
+    [Fact]
+    public void A_fill_on_the_chain_of_the_run_before_says_so_in_its_own_write()
+    {
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        Change(lives.TrySpendLife);
+        Change(lives.TrySpendLife);
+        BootOnline("phone");
+        Assert.Equal(3, Resources.Life.Value);
+
+        Change(() => Content.Get<RewardService>("rewards").ClaimReward(new(ResourceType.Life, 2)));
+
+        Assert.Equal(5, Resources.Life.Value);
+        Assert.Contains(
+            ReadTheLedgerFile().Contributions,
+            entry => entry.Id.StartsWith("after", StringComparison.Ordinal)
         );
     }
 
@@ -677,6 +729,47 @@ public sealed class CopiedFoldersTests : OnlineTest
             takenBack: oneGivenOnceBothMerged ? 1 : 0,
             "phone",
             "laptop"
+        );
+    }
+
+    /// <summary>
+    /// The phone loses all five while the laptop's run loses three, neither having heard of the other, and the phone's
+    /// merge takes the laptop's chain up: the sum stands at −3. The laptop is then given two lives, which pay the
+    /// shortfall back and leave its counter at none, and its chain owes one; the phone's merge brings them. They raise
+    /// the sum to −1, not the counter, so the phone still lacks six, and keeps the laptop's chain for the one that it
+    /// still owes, as the laptop gives it. Before, the phone read the two as filling its counter, lacked four by that
+    /// reading, and dropped the laptop's chain: its own gave the sixth life under a name of its own, and the cap took
+    /// one back once the laptop's timer gave the same lack under its chain.
+    /// </summary>
+    [Fact]
+    public void Lives_that_pay_a_shortfall_back_leave_the_other_copys_chain_owing_what_they_did_not_fill()
+    {
+        const string laptop = "0123456789abcdef";
+        const string laptopChain = "life" + laptop + ".0";
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        for (var level = 0; level < 5; level++)
+            lives.TrySpendLife();
+        AnotherRunMerges(laptopChain, 5, KEY_LIVES, 0);
+        AnotherRunMerges(laptop, 1, KEY_LIVES, -3);
+        Assert.Null(Merge());
+        Assert.Equal((0, 0L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        AnotherRunMerges(laptop, 2, KEY_LIVES, -1);
+        Assert.Null(Merge());
+        Assert.Equal((0, 0L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        // Offline until every life is due, and the laptop's timer gives the life that its chain owes.
+        PassTime(TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) * 6 + TimeSpan.FromMinutes(1));
+        Restart(() => DeviceName = "phone");
+        Frame();
+        Assert.Equal(5, Resources.Life.Value);
+        GoOnlineAsTheBootDoes();
+        AnotherRunMerges(laptopChain, 6, KEY_LIVES, 1);
+        Assert.Null(Merge());
+        Assert.Equal((5, 5L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        Assert.DoesNotContain(
+            Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Keys,
+            known => known.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
         );
     }
 

@@ -94,7 +94,8 @@ public sealed class LedgerModelTests
     /// many copies gave it; and since all last agreed the services took back beyond the cap no more than lives given
     /// since, and lives bought on one copy as another filled the same lack before either had heard of the other. In turn,
     /// each merge leaves the services and every device with just the life given: a life given twice fails there, below
-    /// the cap or above it.
+    /// the cap or above it. With <c>SYNC_MODEL_FORGET</c> set, every boot finds the chain as the save holds it, what
+    /// the run before held of it while it ran forgotten, as the game's boot finds it; the schedules stay as they are.
     /// </summary>
     [Fact]
     [Trait("Category", "Long")]
@@ -2348,6 +2349,29 @@ public sealed class LedgerModelTests
         public string Me { get; private set; } = "";
 
         /// <summary>
+        /// Whether a boot finds the chain of lives as the save holds it, what the run held of it while it ran gone with
+        /// the run, as the game's boot reads it (<c>SYNC_MODEL_FORGET</c>); otherwise as the run left it, whole.
+        /// </summary>
+        private static bool ForgetsAtBoot => Environment.GetEnvironmentVariable("SYNC_MODEL_FORGET") is { Length: > 0 };
+
+        /// <summary>The chain as the save holds it: its stored members alone.</summary>
+        private static LifeChain AsSaved(LifeChain chain)
+        {
+            var saved = new LifeChain
+            {
+                Name = chain.Name,
+                Base = chain.Base,
+                Given = chain.Given,
+                Limit = chain.Limit,
+                Ended = chain.Ended,
+            };
+            saved.Unwritten.AddRange(chain.Unwritten.Select(earlier => earlier with { }));
+            saved.GivenUnder.AddRange(chain.GivenUnder.Select(given => given with { }));
+            saved.Follow(chain.Following);
+            return saved;
+        }
+
+        /// <summary>
         /// A new run on the files as the disk holds them: the ledger as the game's store reads its files, which the
         /// boot laid in the folder.
         /// </summary>
@@ -2365,7 +2389,12 @@ public sealed class LedgerModelTests
             IsSent = false;
             Balances = new(Disk.Balances);
             (Unsaved, WrittenAlone, UpGoing) = ([], [], null);
-            (UnsavedLives, WrittenAloneLives, Chain, LivesUnwritten) = (0, 0, Disk.Chain.Copy(), new());
+            (UnsavedLives, WrittenAloneLives, Chain, LivesUnwritten) = (
+                0,
+                0,
+                ForgetsAtBoot ? AsSaved(Disk.Chain) : Disk.Chain.Copy(),
+                new()
+            );
             // As the game's boot does, before the ledger is read.
             LivesGivenBack.Inherit(
                 Chain,

@@ -857,16 +857,21 @@ public sealed class LivesGivenBackTests
     /// was killed; its next run lost one from full, as the laptop lost one there. The phone's merge brings the laptop's
     /// life and its loss: the life is the purchase's surplus, which this copy lacked no more, and it pays the laptop's
     /// loss, as the laptop, which reads the purchase as paying that run's chain, takes the phone's next run's chain up
-    /// for its own lack. Where the cap took the surplus back, or the chain was not one that a fill here ended, the
-    /// laptop's chain follows the phone's own for the laptop's loss.
+    /// for its own lack. So too where the phone's chain followed another that gave all it owed as the fill came. Where
+    /// the cap took the surplus back, or the chain was not one that a fill here ended, the laptop's chain follows the
+    /// phone's own for the laptop's loss; but where the laptop's run told that the take-back trimmed a fill of its own
+    /// (it bought a life that the phone's timer gave too, and lost one), the phone's surplus stood, and pays the laptop's
+    /// loss all the same.
     /// </summary>
     [Theory]
-    [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1", true, 1, "", "")]
-    [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1, capd1 -1", true, 2, "", "lifelaptop.0 0..1")]
-    [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1", false, 1, "lifelaptop.0", "")]
+    [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1", "running", 1, "", "")]
+    [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1", "following", 1, "", "")]
+    [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1, capd1 -1", "running", 2, "", "lifelaptop.0 0..1")]
+    [InlineData("lifelaptop.0 0, laptop 0, lifephone.1 1, capd1 -1, capd1.laptop 0", "running", 1, "", "")]
+    [InlineData("lifelaptop.0 0, laptop -1, lifephone.1 1", "", 1, "lifelaptop.0", "")]
     public void A_life_that_a_fill_here_paid_and_the_other_copys_timer_gave_pays_that_copys_loss_that_came_with_it(
         string brought,
-        bool endedHere,
+        string endedHere,
         long missing,
         string running,
         string then
@@ -877,8 +882,13 @@ public sealed class LivesGivenBackTests
             Name = "lifephone.1",
             Base = 11,
             Limit = 1,
-            Ended = endedHere,
+            Ended = endedHere == "running",
         };
+        if (endedHere == "following")
+        {
+            chain.Follow([KeptChain.Of(chain)]);
+            (chain.Name, chain.Base, chain.Given, chain.Limit, chain.Ended) = ("lifedesk.0", 5, 1, 1, true);
+        }
         var names = new LivesGivenBack();
         var view = new InventoryLedgerView(
             "phone2",
@@ -889,7 +899,7 @@ public sealed class LivesGivenBackTests
                 ["lifephone.1"] = new(11, new Dictionary<string, long> { [Lives] = 0 }),
             }
         );
-        if (!endedHere)
+        if (endedHere.Length == 0)
             chain.Clear();
         names.Begin(chain, view, "phone2", Cap, Noon, afresh: true);
         var own = chain.Name;
@@ -900,6 +910,11 @@ public sealed class LivesGivenBackTests
         view.Put("lifephone.1", new(12, new Dictionary<string, long> { [Lives] = 1 }));
         if (brought.Contains("capd1", StringComparison.Ordinal))
             view.Put("capd1", new(1, new Dictionary<string, long> { [Lives] = -1 }));
+        if (brought.Contains("capd1.laptop", StringComparison.Ordinal))
+        {
+            view.Put("laptop", new(2, new Dictionary<string, long> { [Lives] = 0 }));
+            view.Put("capd1.laptop", new(1, new Dictionary<string, long>()));
+        }
 
         LivesGivenBack.TakeUp(chain, view, Brought(brought), missing);
 
@@ -1200,6 +1215,58 @@ public sealed class LivesGivenBackTests
         );
     }
 
+    /// <summary>
+    /// The desk lost two and gave one back under its chain; the folder was copied, the desk was killed, and the phone's
+    /// timer runs the desk's chain for the life that it still owes. The phone buys that life, and its merge brings the
+    /// same lack given back by the desk's next timer, under that chain or another of the desk's run, with nothing to
+    /// take it back but the cap: the take-back trims the phone's purchase, and the phone says so, so that the copy that
+    /// takes the phone's later losses in reads that purchase as paying none of them. A life given under another run's
+    /// chain raced no fill of the phone's: the cap takes it back alone. Before, a fill of a chain running here that was
+    /// another run's was noted nowhere, and the laptop read the purchase as paying the phone's next loss from full.
+    /// </summary>
+    [Theory]
+    [InlineData("lifedesk.0", 1L)]
+    [InlineData("lifedesk.1", 1L)]
+    [InlineData("lifetab.0", 0L)]
+    public void A_purchase_of_another_runs_chain_running_here_that_the_cap_trims_says_so(
+        string givenUnder,
+        long trimmed
+    )
+    {
+        var known = new Dictionary<string, InventoryContribution>
+        {
+            ["first"] = new(1, new Dictionary<string, long> { [Lives] = Cap }),
+            ["desk"] = new(2, new Dictionary<string, long> { [Lives] = -2 }),
+            ["lifedesk.0"] = new(6, new Dictionary<string, long> { [Lives] = 1 }),
+        };
+        var view = new InventoryLedgerView("phone", new(known));
+        var chain = new LifeChain
+        {
+            Name = "lifedesk.0",
+            Base = 5,
+            Given = 1,
+            Limit = 2,
+        };
+        var phone = new Balances(chain);
+        phone.Amounts[Lives] = Cap;
+        new LivesGivenBack().Filled(chain, view, lives: 1, missing: 0);
+        var services = new Dictionary<string, InventoryContribution>(known)
+        {
+            [givenUnder] =
+                givenUnder == "lifedesk.0"
+                    ? new(7, new Dictionary<string, long> { [Lives] = 2 })
+                    : new(11, new Dictionary<string, long> { [Lives] = 1 }),
+        };
+
+        Assert.True(TakesIn(view, services, phone));
+
+        Assert.Equal((Cap, Cap), (phone.Amounts[Lives], view.Sum()[Lives]));
+        Assert.Equal(
+            trimmed,
+            view.Known.Where(each => InventoryLedgerView.RunTrimmed(each.Key) == "phone").Sum(each => each.Value.Count)
+        );
+    }
+
     /// <summary>The copy's merge of what the services hold, which its disk writes.</summary>
     private static bool TakesIn(
         InventoryLedgerView view,
@@ -1436,7 +1503,8 @@ public sealed class LivesGivenBackTests
 
     /// <summary>
     /// The next run on the desk's folder finds its lives full: the ledger is to say that the desk's folder was full
-    /// since, only where the chain running is the run before's and still owes lives that no timer gave.
+    /// since, only where the chain running is the run before's and still owes lives that no timer gave. Where this run's
+    /// own chain runs and a fill here paid another copy's chain that a merge took up, it says so of that copy's run.
     /// </summary>
     [Theory]
     [InlineData("the run before's, owing", 1, 0, "desk")]
@@ -1444,7 +1512,7 @@ public sealed class LivesGivenBackTests
     [InlineData("the run before's, all given on another copy", 1, 3, null)]
     [InlineData("another copy's, owing", 1, 0, null)]
     [InlineData("this run's own, a fill paid the run before's that followed it", 0, 0, "desk")]
-    [InlineData("this run's own, a fill paid another copy's that followed it", 0, 0, null)]
+    [InlineData("this run's own, a fill paid another copy's that followed it", 0, 0, "phone")]
     public void A_folder_full_again_says_so_where_the_chain_of_the_run_before_still_owed(
         string running,
         long given,
@@ -1483,15 +1551,16 @@ public sealed class LivesGivenBackTests
     /// Where the ledger says that the desk's folder was full since, the fill paid the killed run's chain as much as the
     /// next run's: the two runs owe together, and the next run's latest chain takes their place for the one life lost
     /// since, as the desk gives it; with the fill alone, they owe nothing, and follow no more. Without the word the fill reads as paying the
-    /// next run's own losses, and the killed run's chain still owes its two, which the desk's folder gives no more. Where
+    /// next run's own losses, so that run's chain follows no more, and the killed run's chain still owes its two, which
+    /// the desk's folder gives no more. Where
     /// the merge is the first to bring the next run, and the laptop lacks no more than that run owes, its latest chain
     /// gives it all, as any other run's taken up does: the killed run's chain kept no place for it behind the laptop's own.
     /// </summary>
     [Theory]
     [InlineData("said", 2, 1, "lifelaptop.0 0..1", "lifenext.1 0..1")]
-    [InlineData("not said", 2, 1, "lifelaptop.0 0..1", "lifekilled.0 0..2, lifenext.0 0..1")]
+    [InlineData("not said", 2, 1, "lifelaptop.0 0..1", "lifekilled.0 0..2")]
     [InlineData("said, the fill alone", 1, 1, "lifelaptop.0 0..1", "")]
-    [InlineData("not said, the fill alone", 1, 1, "lifelaptop.0 0..1", "lifekilled.0 0..2, lifenext.0 0..1")]
+    [InlineData("not said, the fill alone", 1, 1, "lifelaptop.0 0..1", "lifekilled.0 0..2")]
     [InlineData("said, the next run's first, the laptop lacking no more than it owes", 1, 2, "lifenext.1 0..1", "")]
     public void A_fill_after_the_run_before_pays_its_chain_that_followed_the_next_runs_where_the_ledger_says_so(
         string merge,
@@ -1560,6 +1629,85 @@ public sealed class LivesGivenBackTests
         LivesGivenBack.TakeUp(chain, view, taken, missing: 2);
 
         Assert.Equal(("lifelaptop.0 0..1", "lifenext.0 0..1"), Shown(chain));
+    }
+
+    /// <summary>
+    /// The laptop gave its own life back and follows the phone's chain for two lives, then the desk's for one. The phone
+    /// bought two, which paid its chain there, and the merge brings the purchase alone: the phone's run owes nothing
+    /// here, so its chain gives no more, and the desk's gives the life that the laptop lacks, as the desk does. Before,
+    /// the phone's chain followed on, owing two: the laptop's timer gave the desk's lack under it, and the desk under its
+    /// own. Where the phone bought one, its chain still owes the other.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 1, "lifedesk.0 0..1")]
+    [InlineData(1, 2, "lifephone.0 0..1, lifedesk.0 0..1")]
+    public void A_run_whose_fill_paid_its_chain_that_follows_here_gives_no_more_under_it(
+        long bought,
+        long missing,
+        string then
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifelaptop.0",
+            Base = 5,
+            Given = 1,
+            Limit = 1,
+        };
+        chain.Follow([
+            TheDesks("lifephone.0", at: 20, given: 0, limit: 2),
+            TheDesks("lifedesk.0", at: 10, given: 0, limit: 1),
+        ]);
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["laptop"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifelaptop.0"] = new(6, new Dictionary<string, long> { [Lives] = 1 }),
+                ["desk"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifedesk.0"] = new(10, new Dictionary<string, long>()),
+                ["phone"] = new(2, new Dictionary<string, long> { [Lives] = bought - 2 }),
+                ["lifephone.0"] = new(20, new Dictionary<string, long>()),
+            }
+        );
+
+        LivesGivenBack.TakeUp(chain, view, Brought($"phone {bought}"), missing);
+
+        Assert.Equal(("lifelaptop.0 1..1", then), Shown(chain));
+    }
+
+    /// <summary>
+    /// The phone took the laptop's loss in and runs the laptop's chain, the desk's following it, and then a merge brings
+    /// the laptop's purchase, which paid that chain there: the laptop's run owes nothing more, so its chain gives no more
+    /// here either, and the life that the phone lacks is the desk's, as the desk gives it. Before, the laptop's chain ran
+    /// on for the lack, and the desk's was cut. A purchase short of what the run lost leaves its chain the rest.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1, "lifelaptop.0 0..0", "lifedesk.0 0..1")]
+    [InlineData(2, 2, "lifelaptop.0 0..1", "lifedesk.0 0..1")]
+    public void A_run_whose_fill_paid_its_chain_running_here_gives_no_more_under_it(
+        long lost,
+        long missing,
+        string running,
+        string then
+    )
+    {
+        var chain = TheDesks("lifelaptop.0", at: 5, given: 0, limit: lost).AsChain();
+        chain.Follow([TheDesks("lifedesk.0", at: 10, given: 0, limit: 1)]);
+        var view = new InventoryLedgerView(
+            "phone",
+            new()
+            {
+                ["laptop"] = new(2, new Dictionary<string, long> { [Lives] = 1 - lost }),
+                ["lifelaptop.0"] = new(5, new Dictionary<string, long>()),
+                ["desk"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifedesk.0"] = new(10, new Dictionary<string, long>()),
+            }
+        );
+
+        LivesGivenBack.TakeUp(chain, view, Brought("laptop 1"), missing);
+
+        Assert.Equal((running, then), Shown(chain));
     }
 
     /// <summary>

@@ -72,11 +72,16 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         )
             return;
         // The fill paid what the run before's chain still owed here, as the word tells every copy: the save runs it no
-        // more, so a run after this one on the folder gives what it lacks at boot under a chain of its own.
-        chain.Ended = true;
+        // more, so a run after this one on the folder gives what it lacks at boot under a chain of its own. Of another
+        // copy's run, whose chain a merge took up here, the word holds at the count that the ledger holds of it now:
+        // once that run sends more, its later losses are none that this fill paid.
+        var onThisFolder = _runsBefore.TryGetValue(before, out var booted);
+        if (onThisFolder)
+            chain.Ended = true;
         if (_filledAfter.Exists(said => said.Name == name))
             return;
-        _filledAfter.Add((name, LivesGivenBack.FollowedCount(_runsBefore[before])));
+        var countBefore = onThisFolder ? booted : view.Known.GetValueOrDefault(before)?.Count ?? 0;
+        _filledAfter.Add((name, LivesGivenBack.FollowedCount(countBefore)));
         if (_filledAfter.Count > LivesGivenBack.MostUnwritten)
             _filledAfter.RemoveAt(0);
     }
@@ -773,8 +778,10 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         // life that the timer gave back, which its chain counts as given, raises it.
         var sums = view.Sum();
         var unnamed = InventoryLedgerView.PendingOn(sums, balances.Amounts, [key], change);
-        var shortfall = Math.Max(0, -(sums.GetValueOrDefault(key) + unnamed.GetValueOrDefault(key)));
-        var missing = most - InventoryLedgerView.Shown(lives + change.GetValueOrDefault(key)) + shortfall;
+        // So the copy lacks what the cap holds beyond that sum: lives that the merge brings while it stands below zero
+        // pay the shortfall back, and the counter still shows none.
+        var after = sums.GetValueOrDefault(key) + unnamed.GetValueOrDefault(key);
+        var missing = most - after;
         if (isUsedAgain)
             LivesGivenBack.FollowTheLaterUse(balances.LivesGivenBack, view, most - lives, missing);
         else
@@ -786,7 +793,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                 missing,
                 new HashSet<string>([.. _runsBefore.Keys, .. _bootedOn])
             );
-            if (missing <= 0 && sums.GetValueOrDefault(key) + unnamed.GetValueOrDefault(key) >= most)
+            if (missing <= 0)
                 LivesGivenBack.FilledByTheMerge(balances.LivesGivenBack);
         }
     }
@@ -883,25 +890,44 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// <summary>
     /// The lives that this run filled of other copies' chains that ran or followed here, which the fold brought given
     /// back by time under those chains: a fill that raced another copy's timer for the same lack, which the cap takes
-    /// back. Each of those lives is brought once.
+    /// back. Of a chain that ran here, the lives may come under a later chain of its run, as a run's latest holds all
+    /// the run's losses since. Each of those lives is brought once.
     /// </summary>
     private static long FilledAgainstTheFold(InventoryLedgerView view, ILedgerBalances balances)
     {
         var chain = balances.LivesGivenBack;
         if (chain.FilledBy != view.Me)
             return 0;
-        long raced = 0;
-        foreach (var (name, filled) in chain.FilledFor.ToList())
-            if (view.LastTaken.GetValueOrDefault(name) is { } change)
+        var key = LocalInventorySystem.KEY_LIVES;
+        var brought = view
+            .LastTaken.Where(each => LivesGivenBack.RunOfChain(each.Key) is not null)
+            .ToDictionary(each => each.Key, each => Math.Max(0, each.Value.GetValueOrDefault(key)));
+        long Met(Dictionary<string, long> filled, bool ofTheRun)
+        {
+            long raced = 0;
+            foreach (var (name, lives) in filled.ToList())
             {
-                var lives = Math.Clamp(change.GetValueOrDefault(LocalInventorySystem.KEY_LIVES), 0, filled);
-                raced += lives;
-                if (filled == lives)
-                    chain.FilledFor.Remove(name);
+                var run = LivesGivenBack.RunOfChain(name);
+                long met = 0;
+                // Those under its own name first.
+                foreach (var under in brought.Keys.Order(StringComparer.Ordinal).OrderBy(under => under != name))
+                    if (
+                        (under == name || ofTheRun && LivesGivenBack.RunOfChain(under) == run)
+                        && Math.Min(brought[under], lives - met) is var some and > 0
+                    )
+                    {
+                        met += some;
+                        brought[under] -= some;
+                    }
+                raced += met;
+                if (met == lives)
+                    filled.Remove(name);
                 else
-                    chain.FilledFor[name] = filled - lives;
+                    filled[name] = lives - met;
             }
-        return raced;
+            return raced;
+        }
+        return Met(chain.FilledFor, ofTheRun: false) + Met(chain.FilledRunning, ofTheRun: true);
     }
 
     /// <summary>

@@ -558,6 +558,12 @@ public sealed class InventoryLedgerView(
                 && (LowestAfter(amounts, best.Change) < 0 || BeyondAfter(amounts, best.Change, highest) > 0)
             )
                 break;
+            // A run's loss, the last of a request, leaves the chain that it began for the next, where that chain's lives
+            // wait for it: a merge cut short between the two, another copy would take the loss in with no chain of it
+            // and give the life back as a lack of its own, as this one gives it under the chain. So it waits for the
+            // next request too, and goes first there.
+            if (chosen.Count > 0 && chosen.Count == most - 1 && LeavesItsChainBehind(best.Sent, candidates, ledger))
+                break;
             candidates.Remove(best);
             foreach (var (contributor, contribution) in best.Sent)
                 chosen[contributor] = contribution;
@@ -565,6 +571,40 @@ public sealed class InventoryLedgerView(
         }
         return chosen;
     }
+
+    /// <summary>
+    /// Whether the contributions given lower a run's lives while the latest chain of that run waits among the
+    /// candidates, the ledger given holding none of that use of its name.
+    /// </summary>
+    private bool LeavesItsChainBehind(
+        Dictionary<string, InventoryContribution> sent,
+        List<(Dictionary<string, InventoryContribution> Sent, Dictionary<string, long> Change)> candidates,
+        InventoryLedger ledger
+    )
+    {
+        var key = LocalInventorySystem.KEY_LIVES;
+        foreach (var (run, contribution) in sent)
+        {
+            var before = ledger.Contributions.GetValueOrDefault(run)?.Resources.GetValueOrDefault(key) ?? 0;
+            if (contribution.Resources.GetValueOrDefault(key) >= before)
+                continue;
+            var latest = ChainsOf(run).Where(Known.ContainsKey).MaxBy(name => BaseOf(Known[name]));
+            if (
+                latest is not null
+                && candidates.Exists(other => other.Sent.ContainsKey(latest))
+                && (
+                    ledger.Contributions.GetValueOrDefault(latest) is not { } there
+                    || BaseOf(there) != BaseOf(Known[latest])
+                )
+            )
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The count at which a chain of lives began: its count less the lives that it gave back.</summary>
+    private static long BaseOf(InventoryContribution chain) =>
+        chain.Count - chain.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES);
 
     /// <summary>
     /// The known contributions that the server may lack or hold older: all of them, or, where the answer left out the

@@ -80,9 +80,16 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     public Dictionary<string, long> FilledFor { get; private set; } = [];
 
     /// <summary>
-    /// Other runs' chains (the run before's, say) that lives filled here otherwise ended owing, as the lives fell from
-    /// full again: another copy's timer may still give their lives, which this copy lacks no more. The few latest; not
-    /// kept with the save.
+    /// Other runs' chains that ran here, taken up or the run before's, whose lives the run <see cref="FilledBy"/> filled
+    /// otherwise, with how many not yet brought by a merge: apart from <see cref="FilledFor"/>, as a fill of the run
+    /// before's chain running is told by the ledger's word already. Not kept with the save.
+    /// </summary>
+    public Dictionary<string, long> FilledRunning { get; private set; } = [];
+
+    /// <summary>
+    /// Other runs' chains (the run before's, say, or another copy's that followed here) that lives filled here otherwise
+    /// ended owing, as the lives fell from full again: another copy's timer may still give their lives, which this copy
+    /// lacks no more. The few latest; not kept with the save.
     /// </summary>
     public List<KeptChain> EndedOwing { get; private set; } = [];
 
@@ -126,6 +133,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
         copy.Unwritten = [.. Unwritten.Select(earlier => earlier with { })];
         copy.GivenUnder = [.. GivenUnder.Select(given => given with { })];
         copy.FilledFor = new(FilledFor);
+        copy.FilledRunning = new(FilledRunning);
         copy.EndedOwing = [.. EndedOwing.Select(ended => ended with { })];
         copy.FilledOwn = new(FilledOwn);
         copy.FilledBeyond = new(FilledBeyond);
@@ -139,6 +147,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     {
         (Name, Base, Given, Limit, Ended) = (other.Name, other.Base, other.Given, other.Limit, other.Ended);
         (FilledFor, FilledBy) = (new(other.FilledFor), other.FilledBy);
+        FilledRunning = new(other.FilledRunning);
         EndedOwing = [.. other.EndedOwing.Select(ended => ended with { })];
         (FilledOwn, FilledBeyond, Paid) = (new(other.FilledOwn), new(other.FilledBeyond), [.. other.Paid]);
         Unwritten = [.. other.Unwritten.Select(earlier => earlier with { })];
@@ -459,13 +468,21 @@ public sealed class LivesGivenBack
         if (!afresh && chain.IsRunning && chain.Given < chain.Limit)
             return;
         if (afresh)
-            chain.Follow([]);
-        // Lives filled here otherwise ended another run's chain owing (the run before's, killed after its fill, say).
-        if (afresh && chain.Ended && chain.Given < chain.Limit && RunOfChain(chain.Name) is { } of && of != me)
         {
-            chain.EndedOwing.Add(KeptChain.Of(chain));
-            if (chain.EndedOwing.Count > MostUnwritten)
-                chain.EndedOwing.RemoveAt(0);
+            // Lives filled here otherwise ended other runs' chains owing: the one running (the run before's, killed
+            // after its fill, say) and those that followed it, which the fall from full ends.
+            List<KeptChain> endedOwing =
+            [
+                .. chain.Ended && chain.Given < chain.Limit ? [KeptChain.Of(chain)] : Array.Empty<KeptChain>(),
+                .. chain.Following.Where(then => then.Given < then.Limit),
+            ];
+            chain.Follow([]);
+            foreach (var ended in endedOwing.Where(ended => RunOfChain(ended.Name) is { } of && of != me))
+            {
+                chain.EndedOwing.Add(ended with { });
+                if (chain.EndedOwing.Count > MostUnwritten)
+                    chain.EndedOwing.RemoveAt(0);
+            }
         }
         if (chain.Unwritten.Count >= MostKeptAside && chain.Name.Length > 0 && chain.Given > 0)
         {
@@ -571,8 +588,14 @@ public sealed class LivesGivenBack
     /// <param name="missing">The lives that the copy lacks of the cap once they are filled.</param>
     public void Filled(LifeChain chain, InventoryLedgerView? view, long lives, long missing)
     {
-        if (lives <= 0 || UseOf(chain) is null)
+        if (lives <= 0)
             return;
+        if (UseOf(chain) is null)
+        {
+            if (missing <= 0)
+                NotePaidOfOthers(chain, view, lives);
+            return;
+        }
         NoteFilledOwn(chain, view, lives, missing);
         // One of no bound gives what the copy lacks, whatever filled it.
         if (chain.Limit == long.MaxValue)
@@ -583,7 +606,7 @@ public sealed class LivesGivenBack
         var given = Math.Max(chain.Given, view is null ? 0 : Held(chain, view));
         chain.Limit = Math.Max(given, chain.Limit - Math.Min(lives, chain.Limit));
         Share(chain, Math.Max(0, missing) + given - chain.Given);
-        NoteFilled(chain, view, owedBefore);
+        NoteFilled(chain, view, owedBefore, OwedByName(chain), chain => chain.FilledFor);
         NotePaid(chain, view, before);
     }
 
@@ -625,25 +648,55 @@ public sealed class LivesGivenBack
     }
 
     /// <summary>
+    /// A fill that leaves the lives full while another run's chain runs here (one taken up, or the run before's): it
+    /// paid that chain, and then those that follow, as far as each owed, though they keep their bounds, as their own
+    /// copies give them. What it paid of each is noted (<see cref="LifeChain.FilledRunning"/>), so that where another
+    /// copy's timer gave the same lack back, the take-back that trims the fill says so, as for a fill of the chains
+    /// that follow this run's own.
+    /// </summary>
+    private static void NotePaidOfOthers(LifeChain chain, InventoryLedgerView? view, long lives)
+    {
+        if (!chain.IsRunning || chain.Limit == long.MaxValue)
+            return;
+        var owedBefore = OwedByName(chain);
+        var owedAfter = new Dictionary<string, long>(owedBefore);
+        var left = lives;
+        foreach (var (name, owed) in owedBefore)
+        {
+            var paid = Math.Min(owed, left);
+            owedAfter[name] = owed - paid;
+            left -= paid;
+        }
+        NoteFilled(chain, view, owedBefore, owedAfter, chain => chain.FilledRunning);
+    }
+
+    /// <summary>
     /// The other runs' chains whose lives the fill paid, by what each owes no more: another copy's timer may give the
     /// same back (<see cref="LifeChain.FilledFor"/>).
     /// </summary>
-    private static void NoteFilled(LifeChain chain, InventoryLedgerView? view, Dictionary<string, long> owedBefore)
+    private static void NoteFilled(
+        LifeChain chain,
+        InventoryLedgerView? view,
+        Dictionary<string, long> owedBefore,
+        Dictionary<string, long> owedAfter,
+        Func<LifeChain, Dictionary<string, long>> noted
+    )
     {
         var run = view?.Me ?? "";
         if (chain.FilledBy != run)
         {
             chain.FilledFor.Clear();
+            chain.FilledRunning.Clear();
             chain.FilledOwn.Clear();
             chain.FilledBy = run;
         }
+        var filled = noted(chain);
         // A few at most: the names whose lives never come again give way.
-        if (chain.FilledFor.Count >= MostFilledFor)
-            chain.FilledFor.Clear();
-        var owedAfter = OwedByName(chain);
+        if (filled.Count >= MostFilledFor)
+            filled.Clear();
         foreach (var (name, owed) in owedBefore)
             if (RunOfChain(name) is { } of && of != run && owed - owedAfter.GetValueOrDefault(name) is var paid and > 0)
-                chain.FilledFor[name] = chain.FilledFor.GetValueOrDefault(name) + paid;
+                filled[name] = filled.GetValueOrDefault(name) + paid;
     }
 
     /// <summary>
@@ -665,6 +718,7 @@ public sealed class LivesGivenBack
         if (chain.FilledBy != view.Me)
         {
             chain.FilledFor.Clear();
+            chain.FilledRunning.Clear();
             chain.FilledOwn.Clear();
             chain.FilledBy = view.Me;
         }
@@ -905,15 +959,19 @@ public sealed class LivesGivenBack
             owing = [.. owing.Where(loss => loss.Owed > 0)];
         }
         var takenUp = owing.SelectMany(loss => loss.Runs).ToHashSet();
-        // The chains that follow here of a folder's runs that owe nothing together give no more: the fills there paid
-        // them, as that folder does.
+        // The chains that follow here of a run that owes nothing, or of a folder's runs that owe nothing together, give
+        // no more: the fills there paid them, as that folder does.
         var paidThere = owedBy
-            .Where(loss => loss.Owed <= 0 && loss.Runs.Count > 1)
+            .Where(loss => loss.Owed <= 0)
             .SelectMany(loss => loss.Runs)
             .Where(run => !takenUp.Contains(run))
             .ToHashSet();
         if (paidThere.Count > 0)
             chain.Follow([.. chain.Following.Where(then => !IsChainOf(then.Name, paidThere))]);
+        // The one running too, where it is theirs: a fill there paid it first, and what this copy lacks beyond is that
+        // of the chains that follow it here.
+        if (chain.IsRunning && IsChainOf(chain.Name, paidThere))
+            chain.Limit = Math.Max(chain.Given, Math.Min(chain.Limit, Held(chain, view)));
         foreach (var (_, (name, held), runs, owed) in owing)
             TakeUp(chain, view, takenUp, runs, [.. runs.Where(taken.ContainsKey)], name, held, more: owed, missing);
     }
@@ -921,7 +979,10 @@ public sealed class LivesGivenBack
     /// <summary>
     /// The lives that the merge brings under chains that a fill here ended owing (<see cref="LifeChain.EndedOwing"/>),
     /// which this copy neither runs, follows nor keeps aside, as far as their runs' chains gave beyond those runs' own
-    /// losses, their fills set against them; less what a take-back that the merge brings took beyond the cap.
+    /// losses, their fills set against them; less what a take-back that the merge brings took beyond the cap. Where the
+    /// take-back comes with another run's note of its own fills that it trimmed
+    /// (<see cref="InventoryLedgerView.RunTrimmed"/>), its rest trimmed this copy's: as far as the fill here paid those
+    /// chains, the lives brought under them less that rest.
     /// </summary>
     /// <param name="here">The chains that this copy ran, followed or kept aside as the merge came.</param>
     private static long PaidHereAndGivenThere(
@@ -933,25 +994,40 @@ public sealed class LivesGivenBack
     {
         var key = LocalInventorySystem.KEY_LIVES;
         Int128 paid = 0;
+        Int128 takenBack = 0;
+        Int128 noted = 0;
+        Int128 raced = 0;
         foreach (var (contributor, change) in taken)
             if (contributor.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal))
-                paid += change.GetValueOrDefault(key);
+            {
+                if (InventoryLedgerView.RunTrimmed(contributor) is not { } trimmed)
+                    takenBack -= change.GetValueOrDefault(key);
+                else if (trimmed != view.Me)
+                    noted += Math.Clamp(view.Known[contributor].Count, 0, MaxCount);
+            }
             else if (
                 change.GetValueOrDefault(key) > 0
                 && !here.Contains(contributor)
                 && RunOfChain(contributor) is { } run
-                && chain.EndedOwing.Exists(ended =>
+                && chain.EndedOwing.Find(ended =>
                     ended.Name == contributor && ended.Base == BaseOf(view.Known[contributor])
                 )
+                    is { } ended
             )
             {
+                raced += Math.Clamp(change.GetValueOrDefault(key), 0, Math.Max(0, ended.Limit - ended.Given));
                 // A run's chains that gave no more than it lost gave lives that were still lacking somewhere.
                 Int128 beyond = view.Known.GetValueOrDefault(run)?.Resources.GetValueOrDefault(key) ?? 0;
                 foreach (var name in view.ChainsOf(run))
                     beyond += view.Known[name].Resources.GetValueOrDefault(key);
                 paid += Int128.Clamp(beyond, 0, change.GetValueOrDefault(key));
             }
-        return (long)Int128.Clamp(paid, 0, MaxCount);
+        // Another copy's run told what the take-back trimmed of its own fills, so the rest of it trimmed this copy's: of
+        // the lives that the merge brings under the chains that the fill here ended owing, those that it left stood in
+        // the sum as the take-back was written, and paid the losses that the sum held, which the merge brings too.
+        if (noted > 0)
+            return (long)Int128.Clamp(raced - (takenBack - Int128.Min(noted, takenBack)), 0, MaxCount);
+        return (long)Int128.Clamp(paid - takenBack, 0, MaxCount);
     }
 
     /// <summary>
@@ -1345,10 +1421,16 @@ public sealed class LivesGivenBack
         if (chain.IsRunning && RunBefore(chain.Name) is { } running)
             return Math.Max(chain.Given, Held(chain, view)) < chain.Limit ? running : null;
         // A chain of the run before's that followed this run's own, which a fill here paid while no timer gave its
-        // lives (see LifeChain.FilledFor): the fill paid that run's losses as much as this one's.
-        return chain.FilledBy == view.Me
-            ? chain.FilledFor.Keys.Select(RunBefore).FirstOrDefault(run => run is not null)
-            : null;
+        // lives (see LifeChain.FilledFor): the fill paid that run's losses as much as this one's. So it did those of
+        // another copy's run whose chain a merge took up here, a run killed there, say, whose chain no copy runs as its
+        // own: a copy that still follows that chain reads the fill and this run's later losses together, as this folder
+        // does, rather than giving the chain's lives while this run's latest chain gives the same.
+        if (chain.FilledBy != view.Me)
+            return null;
+        return chain.FilledFor.Keys.Select(RunBefore).FirstOrDefault(run => run is not null)
+            ?? chain.FilledFor.Keys.Select(Another).FirstOrDefault(run => run is not null);
+        string? Another(string name) =>
+            RunOfChain(name) is { } run && run != view.Me && !run.Contains('.', StringComparison.Ordinal) ? run : null;
     }
 
     /// <summary>Whether the ledger holds the chain's name at the chain's base.</summary>

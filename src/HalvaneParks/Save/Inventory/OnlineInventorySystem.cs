@@ -100,7 +100,9 @@ public sealed class OnlineInventorySystem : DataAsset
     /// <summary>
     /// Lives filled otherwise than by time: see <see cref="LivesGivenBack.Filled"/>. Those that pay back what two copies
     /// lost beyond the lives there were fill none that the chains owe: the counter falls again as they are named, and
-    /// the chain running here owes as many fewer (<see cref="LivesGivenBack.PaidShortfall"/>).
+    /// the chain running here owes as many fewer (<see cref="LivesGivenBack.PaidShortfall"/>). A fill that makes them
+    /// full says so at once, as the next frame would (<see cref="LivesFull"/>): the write of the fill, which a merge may
+    /// send before that frame, carries the word that the fill paid the run before's chain.
     /// </summary>
     public void LivesFilled(LifeChain chain, long lives, long missing)
     {
@@ -108,6 +110,8 @@ public sealed class OnlineInventorySystem : DataAsset
         LivesGivenBack.PaidShortfall(chain, KnownView(), paid);
         if (lives > paid)
             LifeNames().Filled(chain, KnownView(), lives - paid, missing + paid);
+        if (missing <= 0)
+            LivesFull(chain);
     }
 
     /// <summary>

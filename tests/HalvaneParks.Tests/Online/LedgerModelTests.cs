@@ -2367,6 +2367,7 @@ public sealed class LedgerModelTests
             };
             saved.Unwritten.AddRange(chain.Unwritten.Select(earlier => earlier with { }));
             saved.GivenUnder.AddRange(chain.GivenUnder.Select(given => given with { }));
+            saved.EndedOwing.AddRange(chain.EndedOwing.Select(ended => ended with { }));
             saved.Follow(chain.Following);
             return saved;
         }

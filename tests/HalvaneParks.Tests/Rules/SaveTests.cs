@@ -537,6 +537,8 @@ public sealed class SaveTests : RulesTest
             { "_givenUnder", Many(i => KeptChainJson(Long + i)), true },
             { "_givenUnder", Many(i => KeptChainJson($"lifeg{i}.0")), true },
             { "_givenUnder", $"[{KeptChainJson("lifeg.0", given: -2)}]", true },
+            { "_endedOwing", "\"lifee.0\"", true },
+            { "_endedOwing", Many(i => KeptChainJson($"lifee{i}.0")), true },
             { "_unwritten", Many(i => KeptChainJson($"lifeu{i}.0", given: -1)), true },
             { "_later", Many(i => KeptChainJson(Long + i)), true },
             { "_name", $"\"{Long}\"", false },
@@ -604,7 +606,7 @@ public sealed class SaveTests : RulesTest
         Assert.True(read.IsRunning);
         Assert.Contains("left out", log.Text, StringComparison.Ordinal);
         Assert.All(
-            read.Following.Concat(read.Unwritten).Concat(read.GivenUnder).Append(read),
+            read.Following.Concat(read.Unwritten).Concat(read.GivenUnder).Concat(read.EndedOwing).Append(read),
             kept => Assert.InRange(Encoding.UTF8.GetByteCount(kept.Name), 1, 64)
         );
 
@@ -613,6 +615,37 @@ public sealed class SaveTests : RulesTest
         Restart();
         Assert.Equal(left, Resources.Life.Value);
         Assert.DoesNotContain("left out", again.Text, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Another copy's chain that a fill here ended owing, whose lives that copy's timer may still give, is kept across a
+    /// restart: a run that boots between the fill and the merge that brings those lives reads them as the run before
+    /// would, and does not give them again under a chain of its own.
+    /// </summary>
+    [Fact]
+    public void The_chains_that_a_fill_ended_owing_are_kept_across_a_restart()
+    {
+        Reach(7);
+        Content.Get<LifeSystem>("lives").TrySpendLife();
+        Resources.Model.LivesGivenBack.EndedOwing.Add(
+            new()
+            {
+                Name = "lifephone.0",
+                Base = 5,
+                Given = 1,
+                Limit = 3,
+            }
+        );
+        BridgeRefs.SaveSystem.SaveAllLocal();
+
+        Restart();
+
+        Assert.Equal(
+            ["lifephone.0 5 1..3"],
+            Resources.Model.LivesGivenBack.EndedOwing.Select(ended =>
+                $"{ended.Name} {ended.Base} {ended.Given}..{ended.Limit}"
+            )
+        );
     }
 
     [Fact]

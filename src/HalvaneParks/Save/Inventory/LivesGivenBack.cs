@@ -15,8 +15,8 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     /// <summary>The members that it keeps beside its own fields, as the save names them.</summary>
     private static readonly string[] KeptBeside =
     [
-        .. new[] { nameof(Unwritten), nameof(Then), nameof(Later), nameof(GivenUnder) }.Select(member =>
-            "_" + char.ToLowerInvariant(member[0]) + member[1..]
+        .. new[] { nameof(Unwritten), nameof(Then), nameof(Later), nameof(GivenUnder), nameof(EndedOwing) }.Select(
+            member => "_" + char.ToLowerInvariant(member[0]) + member[1..]
         ),
     ];
 
@@ -89,8 +89,10 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     /// <summary>
     /// Other runs' chains (the run before's, say, or another copy's that followed here) that lives filled here otherwise
     /// ended owing, as the lives fell from full again: another copy's timer may still give their lives, which this copy
-    /// lacks no more. The few latest; not kept with the save.
+    /// lacks no more. The few latest, kept with the save, so that a run that boots between the fill and the merge that
+    /// brings those lives reads them alike. Earlier versions skip them.
     /// </summary>
+    [Stored]
     public List<KeptChain> EndedOwing { get; private set; } = [];
 
     /// <summary>The run that filled <see cref="FilledFor"/>; empty where the ledger was not read yet.</summary>
@@ -328,6 +330,14 @@ public sealed class LivesGivenBack
             Logger.LogWarning(
                 $"Of the save's {chain.GivenUnder.Count} other runs' chains that this copy gave lives under, {chain.GivenUnder.Count - givenUnder.Count} that make no sense or go beyond the few kept are left out"
             );
+        var endedOwing = chain
+            .EndedOwing.Where(ended => ended.Name.Length > 0 && MakesSense(ended.AsChain()))
+            .TakeLast(MostUnwritten)
+            .ToList();
+        if (endedOwing.Count < chain.EndedOwing.Count)
+            Logger.LogWarning(
+                $"Of the save's {chain.EndedOwing.Count} other runs' chains that a fill here ended owing, {chain.EndedOwing.Count - endedOwing.Count} that make no sense or go beyond the few kept are left out"
+            );
         var following = chain.Following;
         var followed = following.Where(then => MakesSense(then.AsChain())).Take(MostFollowing).ToList();
         if (
@@ -350,6 +360,8 @@ public sealed class LivesGivenBack
         chain.Unwritten.AddRange(unwritten);
         chain.GivenUnder.Clear();
         chain.GivenUnder.AddRange(givenUnder);
+        chain.EndedOwing.Clear();
+        chain.EndedOwing.AddRange(endedOwing);
         if (missing <= 0)
         {
             chain.Ended = chain.Name.Length > 0;

@@ -751,6 +751,43 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The desk gave its own chain's life and followed the laptop's, which owed a fourth; it bought a life, which paid
+    /// the laptop's fourth. Where that made the lives full, the word that the desk's fill came after the laptop's run
+    /// tells it, and the note of what the fill paid would tell it again, taking a place of its own in a merge's request:
+    /// a loss that waits behind it then reaches the laptop with a later one, which the laptop reads as a lack of the
+    /// desk's newest chain. The desk writes the word alone; where the lives are not full, the note alone.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fill_that_paid_the_other_copys_chain_says_so_once(bool full)
+    {
+        var names = new LivesGivenBack();
+        var desks = new LifeChain();
+        names.Begin(desks, view: null, "desk", Cap, Noon, afresh: true);
+        (desks.Given, desks.Limit, desks.Then) = (1, 1, TheDesks("lifelaptop.0", at: 5, given: 3, limit: 4));
+        var view = new InventoryLedgerView(
+            "desk",
+            new()
+            {
+                ["laptop"] = new(3, new Dictionary<string, long> { [Lives] = -4 }),
+                ["lifelaptop.0"] = new(8, new Dictionary<string, long> { [Lives] = 3 }),
+            }
+        );
+        names.Filled(desks, view, lives: 1, missing: 0);
+        var note = LivesGivenBack.PaidName("desk", Assert.Single(desks.Paid));
+        var ledger = new DeviceLedger(() => []);
+        var balances = new Balances(desks) { Amounts = { [Lives] = full ? Cap : Cap - 1 } };
+
+        if (full)
+            ledger.LivesFull(desks, view);
+        ledger.NameTheChanges(view, balances);
+
+        var word = LivesGivenBack.FollowedName("laptop", "desk");
+        Assert.Equal((full, !full), (view.Known.ContainsKey(word), view.Known.ContainsKey(note)));
+    }
+
+    /// <summary>
     /// The laptop runs the desk's chain, with the phone's following it, and its merge brings a later use of the desk's
     /// name: it follows that use, and the phone's still follows.
     /// </summary>

@@ -694,6 +694,100 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The desk gave its own chain's life and followed the laptop's, which owed a fourth; it bought a life, which paid
+    /// the laptop's fourth, and lost a level from full under a chain of its own. The laptop hears of the purchase and the
+    /// loss in one merge, the desk's net of none: where the desk tells what its purchase paid, the laptop gives the loss
+    /// under the desk's new chain, as the desk does, and gives its own fourth no more. Where the desk tells nothing, or
+    /// the laptop's timer gave its fourth already (and the lack is a loss of the laptop's own since, which the desk's
+    /// purchase did not pay), the laptop's chain gives on.
+    /// </summary>
+    [Theory]
+    [InlineData("told", "lifedesk.0", 0L, 1L)]
+    [InlineData("not told", "lifelaptop.0", 3L, 4L)]
+    [InlineData("told, the fourth given here", "lifelaptop.0", 4L, 5L)]
+    public void A_fill_that_paid_the_other_copys_chain_is_not_read_there_as_paying_the_buyers_later_loss(
+        string laptops,
+        string name,
+        long given,
+        long limit
+    )
+    {
+        var names = new LivesGivenBack();
+        var desks = new LifeChain();
+        names.Begin(desks, view: null, "desk", Cap, Noon, afresh: true);
+        (desks.Given, desks.Limit, desks.Then) = (1, 1, TheDesks("lifelaptop.0", at: 5, given: 3, limit: 4));
+        names.Filled(desks, new InventoryLedgerView("desk", []), lives: 1, missing: 0);
+        var paid = Assert.Single(desks.Paid);
+        Assert.Equal(new PaidUnder("lifelaptop.0", 8, 9), paid);
+        var note = LivesGivenBack.PaidName("desk", paid);
+        Assert.Equal(("desk", 8L, "lifelaptop.0"), LivesGivenBack.Paid(note));
+
+        var atHere = laptops.EndsWith("given here", StringComparison.Ordinal);
+        var chain = new LifeChain
+        {
+            Name = "lifelaptop.0",
+            Base = 5,
+            Given = atHere ? 4 : 3,
+            Limit = atHere ? 5 : 4,
+        };
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["desk"] = new(3, new Dictionary<string, long> { [Lives] = 0 }),
+                ["lifedesk.0"] = new(10, new Dictionary<string, long> { [Lives] = 0 }),
+            }
+        );
+        var taken = Brought("desk 0, lifedesk.0 0");
+        if (laptops.StartsWith("told", StringComparison.Ordinal))
+        {
+            view.Put(note, new(paid.To, new Dictionary<string, long>()));
+            taken[note] = [];
+        }
+
+        LivesGivenBack.TakeUp(chain, view, taken, missing: 1);
+
+        Assert.Equal((name, given, limit), (chain.Name, chain.Given, chain.Limit));
+    }
+
+    /// <summary>
+    /// The desk gave its own chain's life and followed the laptop's, which owed a fourth; it bought a life, which paid
+    /// the laptop's fourth. Where that made the lives full, the word that the desk's fill came after the laptop's run
+    /// tells it, and the note of what the fill paid would tell it again, taking a place of its own in a merge's request:
+    /// a loss that waits behind it then reaches the laptop with a later one, which the laptop reads as a lack of the
+    /// desk's newest chain. The desk writes the word alone; where the lives are not full, the note alone.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fill_that_paid_the_other_copys_chain_says_so_once(bool full)
+    {
+        var names = new LivesGivenBack();
+        var desks = new LifeChain();
+        names.Begin(desks, view: null, "desk", Cap, Noon, afresh: true);
+        (desks.Given, desks.Limit, desks.Then) = (1, 1, TheDesks("lifelaptop.0", at: 5, given: 3, limit: 4));
+        var view = new InventoryLedgerView(
+            "desk",
+            new()
+            {
+                ["laptop"] = new(3, new Dictionary<string, long> { [Lives] = -4 }),
+                ["lifelaptop.0"] = new(8, new Dictionary<string, long> { [Lives] = 3 }),
+            }
+        );
+        names.Filled(desks, view, lives: 1, missing: 0);
+        var note = LivesGivenBack.PaidName("desk", Assert.Single(desks.Paid));
+        var ledger = new DeviceLedger(() => []);
+        var balances = new Balances(desks) { Amounts = { [Lives] = full ? Cap : Cap - 1 } };
+
+        if (full)
+            ledger.LivesFull(desks, view);
+        ledger.NameTheChanges(view, balances);
+
+        var word = LivesGivenBack.FollowedName("laptop", "desk");
+        Assert.Equal((full, !full), (view.Known.ContainsKey(word), view.Known.ContainsKey(note)));
+    }
+
+    /// <summary>
     /// The laptop runs the desk's chain, with the phone's following it, and its merge brings a later use of the desk's
     /// name: it follows that use, and the phone's still follows.
     /// </summary>

@@ -56,6 +56,12 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// </summary>
     private readonly List<(string Name, long Count)> _filledAfter = [];
 
+    /// <summary>The notes of what this run's fills paid of other runs' chains, the few latest, until the ledger holds them.</summary>
+    private readonly List<(string Name, long Count)> _paid = [];
+
+    /// <summary>The runs whose chains the save held as this run booted (<see cref="NoteTheChainsBootedOn"/>).</summary>
+    private readonly HashSet<string> _bootedOn = [];
+
     /// <summary>The lives are full: where the chain running is the run before's and still owes, the ledger is to say so.</summary>
     public void LivesFull(LifeChain chain, InventoryLedgerView? view)
     {
@@ -341,6 +347,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     {
         LivesGivenBack.CountAgainOnTheLedger(balances.LivesGivenBack, view);
         NoteTheRunsBefore(view, writer, noted);
+        NoteTheChainsBootedOn(balances.LivesGivenBack, view);
         var pending =
             found is null ? Pending(view, balances)
             : balances.IsLost ? []
@@ -376,6 +383,17 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         foreach (var run in new[] { writer, noted is { IsNoted: true } ? noted.Run : "" })
             if (run.Length > 0 && run != view.Me)
                 _runsBefore[run] = view.Known.GetValueOrDefault(run)?.Count ?? 0;
+    }
+
+    /// <summary>
+    /// The runs whose chains the save held as this run booted: a run before on this folder may be among them, whose
+    /// losses the fills here pay as the folder's own, and a merge elsewhere may not tie it to this run.
+    /// </summary>
+    private void NoteTheChainsBootedOn(LifeChain chain, InventoryLedgerView view)
+    {
+        foreach (var name in chain.Following.Select(then => then.Name).Prepend(chain.Name))
+            if (LivesGivenBack.RunOfChain(name) is { } run && run != view.Me)
+                _bootedOn.Add(run);
     }
 
     /// <summary>Names changes that the files hold unnamed under the run given, as every copy of them names them.</summary>
@@ -442,6 +460,8 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         _gifts.Clear();
         _runsBefore.Clear();
         _filledAfter.Clear();
+        _paid.Clear();
+        _bootedOn.Clear();
     }
 
     /// <summary>
@@ -607,7 +627,31 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         var added = NameTheLives(view, balances);
         isNamed = added.Count > 0;
         // A word that holds nothing, named alike on every copy that says it.
+        var saidNow = new HashSet<string>();
         foreach (var (name, count) in _filledAfter.Where(said => !view.Known.ContainsKey(said.Name)))
+        {
+            view.Put(name, new(count, new Dictionary<string, long>()));
+            saidNow.Add(name);
+            isNamed = true;
+        }
+        // The chains of the runs before on this folder are told by the word above, and so is the chain of another
+        // copy's run that the word says now: told twice, the note would wait in a merge's request where a loss waits.
+        var chain = balances.LivesGivenBack;
+        foreach (var paid in chain.Paid)
+            if (
+                LivesGivenBack.RunOfChain(paid.Chain) is { } run
+                && !_runsBefore.ContainsKey(run)
+                && !_bootedOn.Contains(run)
+                && !saidNow.Contains(LivesGivenBack.FollowedName(run, view.Me))
+                && LivesGivenBack.PaidName(view.Me, paid) is var note
+                && InventoryMergeInput.IsContributorKept(note)
+                && !_paid.Exists(said => said.Name == note)
+            )
+                _paid.Add((note, paid.To));
+        chain.Paid.Clear();
+        if (_paid.Count > LivesGivenBack.MostUnwritten)
+            _paid.RemoveRange(0, _paid.Count - LivesGivenBack.MostUnwritten);
+        foreach (var (name, count) in _paid.Where(said => !view.Known.ContainsKey(said.Name)))
         {
             view.Put(name, new(count, new Dictionary<string, long>()));
             isNamed = true;
@@ -718,7 +762,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// a later use of the name of the chain that this copy runs, it follows that
     /// (<see cref="LivesGivenBack.FollowTheLaterUse"/>).
     /// </summary>
-    private static void TakeUpTheLives(
+    private void TakeUpTheLives(
         InventoryLedgerView view,
         ILedgerBalances balances,
         IReadOnlyDictionary<string, long> change
@@ -746,7 +790,13 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             LivesGivenBack.FollowTheLaterUse(balances.LivesGivenBack, view, most - lives, missing);
         else
         {
-            LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, missing);
+            LivesGivenBack.TakeUp(
+                balances.LivesGivenBack,
+                view,
+                view.LastTaken,
+                missing,
+                new HashSet<string>([.. _runsBefore.Keys, .. _bootedOn])
+            );
             if (missing <= 0)
                 LivesGivenBack.FilledByTheMerge(balances.LivesGivenBack);
         }

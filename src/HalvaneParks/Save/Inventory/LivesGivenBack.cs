@@ -120,6 +120,13 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     /// </summary>
     public Dictionary<string, long> FilledBeyond { get; private set; } = [];
 
+    /// <summary>
+    /// The lives of other runs' chains that this run's fills paid here, by chain and counts, until the ledger is told
+    /// (<see cref="LivesGivenBack.PaidName"/>): another copy hears of the fill by the run's net alone, which reads as
+    /// paying the run's own later losses. Not kept with the save.
+    /// </summary>
+    public List<PaidUnder> Paid { get; private set; } = [];
+
     public bool IsRunning => Name.Length > 0 && !Ended;
 
     public LifeChain Copy()
@@ -132,6 +139,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
         copy.EndedOwing = [.. EndedOwing.Select(ended => ended with { })];
         copy.FilledOwn = new(FilledOwn);
         copy.FilledBeyond = new(FilledBeyond);
+        copy.Paid = [.. Paid];
         copy.Follow(Following);
         return copy;
     }
@@ -143,7 +151,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
         (FilledFor, FilledBy) = (new(other.FilledFor), other.FilledBy);
         FilledRunning = new(other.FilledRunning);
         EndedOwing = [.. other.EndedOwing.Select(ended => ended with { })];
-        (FilledOwn, FilledBeyond) = (new(other.FilledOwn), new(other.FilledBeyond));
+        (FilledOwn, FilledBeyond, Paid) = (new(other.FilledOwn), new(other.FilledBeyond), [.. other.Paid]);
         Unwritten = [.. other.Unwritten.Select(earlier => earlier with { })];
         GivenUnder = [.. other.GivenUnder.Select(given => given with { })];
         Follow(other.Following);
@@ -181,6 +189,9 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
 
 /// <summary>The chain of lives as the boot cut it, before the ledger was read: see <see cref="LifeChain.CutAtBoot"/>.</summary>
 public sealed record CutAtBoot(string Name, long Base, long Given, long Limit, long Missing);
+
+/// <summary>The lives of a chain that a fill paid: its counts above <paramref name="From"/>, up to <paramref name="To"/>.</summary>
+public sealed record PaidUnder(string Chain, long From, long To);
 
 /// <summary>What a save held of a chain of lives that did not fit: how many values, the first, and whether one was its own.</summary>
 public sealed record LeftOutOfTheSave(int Count, string First, bool OfItsOwn);
@@ -598,11 +609,50 @@ public sealed class LivesGivenBack
         if (chain.Limit == long.MaxValue)
             return;
         var owedBefore = OwedByName(chain);
+        var before = Running(chain);
         // What another copy gave under it, and this one took in, it owes no more.
         var given = Math.Max(chain.Given, view is null ? 0 : Held(chain, view));
         chain.Limit = Math.Max(given, chain.Limit - Math.Min(lives, chain.Limit));
         Share(chain, Math.Max(0, missing) + given - chain.Given);
         NoteFilled(chain, view, owedBefore, OwedByName(chain), chain => chain.FilledFor);
+        NotePaid(chain, view, before);
+    }
+
+    /// <summary>The chain running and those that follow, as they stand.</summary>
+    private static List<LifeChain> Running(LifeChain chain) =>
+        [
+            .. chain
+                .Following.Select(then => then.AsChain())
+                .Prepend(KeptChain.Of(chain).AsChain() with { Ended = chain.Ended })
+                .Where(each => each.IsRunning),
+        ];
+
+    /// <summary>
+    /// The lives of other runs' chains that the fill paid, by their counts: the last that each owed here
+    /// (<see cref="LifeChain.Paid"/>).
+    /// </summary>
+    private static void NotePaid(LifeChain chain, InventoryLedgerView? view, List<LifeChain> before)
+    {
+        if (view is null)
+            return;
+        var after = Running(chain);
+        foreach (
+            var each in before.Where(each =>
+                (each.Name, each.Base) != (chain.Name, chain.Base)
+                && each.Limit < MaxCount
+                && RunOfChain(each.Name) is { } of
+                && of != view.Me
+            )
+        )
+        {
+            var now = after.Find(then => then.Name == each.Name && then.Base == each.Base);
+            var limit = now is null ? each.Given : Math.Max(now.Given, now.Limit);
+            if (limit >= each.Limit)
+                continue;
+            if (chain.Paid.Count >= MostFilledFor)
+                chain.Paid.RemoveAt(0);
+            chain.Paid.Add(new(each.Name, each.Base + limit, each.Base + each.Limit));
+        }
     }
 
     /// <summary>
@@ -808,11 +858,16 @@ public sealed class LivesGivenBack
     /// </summary>
     /// <param name="taken">What the merge took in of each contribution, by contributor.</param>
     /// <param name="missing">The lives that this copy lacks of the cap once the merge is taken in.</param>
+    /// <param name="before">
+    /// The runs before this one on this folder, and those whose chains its save held at the boot: another copy's fill
+    /// that paid their chains paid this folder's own losses.
+    /// </param>
     public static void TakeUp(
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        long missing
+        long missing,
+        IReadOnlySet<string>? before = null
     )
     {
         var candidates = taken
@@ -844,7 +899,9 @@ public sealed class LivesGivenBack
             .Select(folder =>
                 (folder[0].Loss.Run, folder[0].Loss.Latest, Runs: folder.SelectMany(each => each.Path).ToHashSet())
             )
-            .Select(folder => (folder.Run, folder.Latest, folder.Runs, Owed: Owed(chain, view, taken, folder.Runs)))
+            .Select(folder =>
+                (folder.Run, folder.Latest, folder.Runs, Owed: Owed(chain, view, taken, folder.Runs, before))
+            )
             .ToList();
         if (missing <= 0)
             return;
@@ -1107,7 +1164,8 @@ public sealed class LivesGivenBack
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        IReadOnlyCollection<string> runs
+        IReadOnlyCollection<string> runs,
+        IReadOnlySet<string>? before
     )
     {
         var key = LocalInventorySystem.KEY_LIVES;
@@ -1144,8 +1202,93 @@ public sealed class LivesGivenBack
                 owed -= Math.Min(told, beyond);
                 chain.FilledBeyond[spent] = beyond - Math.Min(told, beyond);
             }
+        owed += PaidThere(chain, view, taken, runs, before ?? new HashSet<string>());
         NoteFilledBeyond(chain, taken, runs, owed);
         return (long)Int128.Clamp(owed, -MaxCount, MaxCount);
+    }
+
+    /// <summary>
+    /// The lives of the chains running or following here that the runs' fills paid on their own copies, as their notes
+    /// that the merge brings tell (<see cref="PaidName"/>), and that this copy still owes: those fills are not the runs'
+    /// own losses paid, which the runs still owe, and the chain here gives that many fewer. Where this copy's timer gave
+    /// any of them, or the ledger holds one, or a fill here paid them too (the chain owes less here, or ended), the two
+    /// copies raced for that lack, as the rules' own surplus, and the note tells nothing.
+    /// </summary>
+    /// <param name="before">The runs before this one on this folder, whose chains a fill elsewhere paid as this one's.</param>
+    private static long PaidThere(
+        LifeChain chain,
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken,
+        IReadOnlyCollection<string> runs,
+        IReadOnlySet<string> before
+    )
+    {
+        var running = Running(chain);
+        long paid = 0;
+        foreach (var contributor in taken.Keys)
+        {
+            // A fill that paid the chain of a run before on its folder paid the folder's own losses.
+            if (
+                Paid(contributor) is not { } note
+                || !runs.Contains(note.Run)
+                || IsChainOf(note.Chain, runs)
+                || IsChainOf(note.Chain, before)
+            )
+                continue;
+            var (from, name) = (note.From, note.Chain);
+            var to = view.Known.GetValueOrDefault(contributor)?.Count ?? 0;
+            if (running.Find(each => each.Name == name && each.Base <= from) is not { } here)
+                continue;
+            var owes = here.Limit >= MaxCount ? to : Math.Min(to, here.Base + here.Limit);
+            var given = here.Base + Math.Max(here.Given, Held(here, view));
+            if (given > from || owes - from is not (> 0 and var lives))
+                continue;
+            paid += lives;
+            // Those lives are the run's to give now, under its own chain, as its copy gives them.
+            if (here.Limit < MaxCount)
+                CutTo(chain, here, here.Limit - lives);
+        }
+        return paid;
+    }
+
+    /// <summary>Has the chain running or the one that follows here, as given, give no more than the limit.</summary>
+    private static void CutTo(LifeChain chain, LifeChain here, long limit)
+    {
+        if ((chain.Name, chain.Base) == (here.Name, here.Base))
+        {
+            chain.Limit = Math.Max(chain.Given, limit);
+            return;
+        }
+        chain.Follow([
+            .. chain.Following.Select(then =>
+                (then.Name, then.Base) == (here.Name, here.Base)
+                    ? then with
+                    {
+                        Limit = Math.Max(then.Given, limit),
+                    }
+                    : then
+            ),
+        ]);
+    }
+
+    /// <summary>
+    /// The note that a run's fill paid the lives of another run's chain above a count: it holds nothing, and its count is
+    /// the last of those lives.
+    /// </summary>
+    public static string PaidName(string run, PaidUnder paid) => $"{PaidPrefix}{run}.{paid.From}.{paid.Chain}";
+
+    private const string PaidPrefix = "paid";
+
+    /// <summary>The run, the count and the chain that a note names (<see cref="PaidName"/>); null for any other contribution.</summary>
+    public static (string Run, long From, string Chain)? Paid(string contributor)
+    {
+        if (!contributor.StartsWith(PaidPrefix, StringComparison.Ordinal))
+            return null;
+        var parts = contributor[PaidPrefix.Length..].Split('.', 3);
+        return
+            parts.Length == 3 && long.TryParse(parts[1], out var from) && from >= 0 && RunOfChain(parts[2]) is not null
+            ? (parts[0], from, parts[2])
+            : null;
     }
 
     /// <summary>

@@ -1541,7 +1541,8 @@ public sealed class LivesGivenBackTests
     /// <summary>
     /// The next run on the desk's folder finds its lives full: the ledger is to say that the desk's folder was full
     /// since, only where the chain running is the run before's and still owes lives that no timer gave. Where this run's
-    /// own chain runs and a fill here paid another copy's chain that a merge took up, it says so of that copy's run.
+    /// own chain runs and a fill here paid another copy's chain that a merge took up, it says so of that copy's run; so
+    /// too where such a chain follows, still owing, and the lives are full by time all the same.
     /// </summary>
     [Theory]
     [InlineData("the run before's, owing", 1, 0, "desk")]
@@ -1550,6 +1551,9 @@ public sealed class LivesGivenBackTests
     [InlineData("another copy's, owing", 1, 0, null)]
     [InlineData("this run's own, a fill paid the run before's that followed it", 0, 0, "desk")]
     [InlineData("this run's own, a fill paid another copy's that followed it", 0, 0, "phone")]
+    [InlineData("this run's own, another copy's follows it owing, filled by time", 0, 0, "phone")]
+    [InlineData("this run's own, another copy's follows it all given", 1, 0, null)]
+    [InlineData("this run's own, another copy's follows it all given on another copy", 0, 1, null)]
     public void A_folder_full_again_says_so_where_the_chain_of_the_run_before_still_owed(
         string running,
         long given,
@@ -1569,9 +1573,24 @@ public sealed class LivesGivenBackTests
         {
             // The fill paid this run's own chain and then the one that followed it, as Filled notes.
             (chain.Name, chain.Limit, chain.FilledBy) = ("lifenext.0", 0, "next");
-            chain.FilledFor[
-                running.EndsWith("another copy's that followed it", StringComparison.Ordinal) ? "lifephone.0" : name
-            ] = 2;
+            if (running.Contains("follows it", StringComparison.Ordinal))
+            {
+                // Nothing filled here paid it: the lives are full by time, as the sum's surplus left them.
+                chain.Follow([
+                    new()
+                    {
+                        Name = "lifephone.0",
+                        Base = 5,
+                        Given = given,
+                        Limit = 1,
+                    },
+                ]);
+                name = "lifephone.0";
+            }
+            else
+                chain.FilledFor[
+                    running.EndsWith("another copy's that followed it", StringComparison.Ordinal) ? "lifephone.0" : name
+                ] = 2;
         }
         var view = new InventoryLedgerView(
             "next",

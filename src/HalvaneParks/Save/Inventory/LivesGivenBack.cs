@@ -1412,7 +1412,8 @@ public sealed class LivesGivenBack
     /// <summary>
     /// The lives are full while the chain running is one that a run before this one on this folder began, and it still
     /// owes lives that no timer gave, or while this run's own chain runs and a fill here paid such a chain that
-    /// followed it: lives filled here otherwise paid them, which this run's contribution holds as its own. The run
+    /// followed it, or another copy's chain follows still owing (<see cref="OwingWhileFull"/>): lives filled here
+    /// otherwise paid them, which this run's contribution holds as its own. The run
     /// before, for the ledger to say so (<see cref="FollowedName"/>); null for none. A copy that takes the two runs'
     /// losses in then reads the fill against both, as this folder did, and not against this run's own alone.
     /// </summary>
@@ -1428,6 +1429,8 @@ public sealed class LivesGivenBack
                 : null;
         if (chain.IsRunning && RunBefore(chain.Name) is { } running)
             return Math.Max(chain.Given, Held(chain, view)) < chain.Limit ? running : null;
+        if (OwingWhileFull(chain, view) is { } owing)
+            return owing;
         // A chain of the run before's that followed this run's own, which a fill here paid while no timer gave its
         // lives (see LifeChain.FilledFor): the fill paid that run's losses as much as this one's. So it did those of
         // another copy's run whose chain a merge took up here, a run killed there, say, whose chain no copy runs as its
@@ -1436,10 +1439,25 @@ public sealed class LivesGivenBack
         if (chain.FilledBy != view.Me)
             return null;
         return chain.FilledFor.Keys.Select(RunBefore).FirstOrDefault(run => run is not null)
-            ?? chain.FilledFor.Keys.Select(Another).FirstOrDefault(run => run is not null);
-        string? Another(string name) =>
-            RunOfChain(name) is { } run && run != view.Me && !run.Contains('.', StringComparison.Ordinal) ? run : null;
+            ?? chain.FilledFor.Keys.Select(name => AnotherRun(name, view)).FirstOrDefault(run => run is not null);
     }
+
+    /// <summary>The run of a chain's name, where it is another run's than this one's; null for none.</summary>
+    private static string? AnotherRun(string name, InventoryLedgerView view) =>
+        RunOfChain(name) is { } run && run != view.Me && !run.Contains('.', StringComparison.Ordinal) ? run : null;
+
+    /// <summary>
+    /// Another copy's run whose chain follows here and still owes lives that no timer here gave and the ledger does not
+    /// hold, while the lives are full all the same: whatever filled them, the sum paid that chain here (two copies'
+    /// fills of one lack leave it a surplus, say). The other copy, which follows the same chain, hears of this run's
+    /// fullness by nothing else: it reads a later loss from full here and the life that filled it as netting to
+    /// nothing, and gives the lack under that chain while this copy gives it under its own. Null for none.
+    /// </summary>
+    private static string? OwingWhileFull(LifeChain chain, InventoryLedgerView view) =>
+        chain
+            .Following.Where(then => Math.Max(then.Given, Held(then.AsChain(), view)) < then.Limit)
+            .Select(then => AnotherRun(then.Name, view))
+            .FirstOrDefault(run => run is not null);
 
     /// <summary>Whether the ledger holds the chain's name at the chain's base.</summary>
     private static bool IsSameUse(LifeChain chain, InventoryLedgerView view) =>

@@ -1734,6 +1734,81 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The phone's run was killed a life down. The next run on its folder bought that life; the laptop, which had taken
+    /// the killed run's chain up and not yet heard of that, bought it too, and then lost a level from full. The next run
+    /// lost two from full and gave one of them back. The laptop reads its own purchase as paying the killed run's chain
+    /// and the next run's as paying the next run's losses, and nothing tells it otherwise; so does the phone, where the
+    /// merge brings the laptop's word that it filled after the killed run: the life lacking is the laptop's loss, under
+    /// the chain that it began, and the next run's chain gives no more. Before, each copy gave its own run's loss. Where
+    /// the next run's fill did not pay the killed run's chain, or the merge brings no such word, the next run's chain
+    /// gives on.
+    /// </summary>
+    [Theory]
+    [InlineData("both paid, told", "lifenext.0 1..1", "lifelaptop.3 0..1")]
+    [InlineData("both paid", "lifenext.0 1..2", "")]
+    [InlineData("told", "lifenext.0 1..2", "")]
+    public void Two_fills_that_paid_the_chain_of_the_run_before_are_read_alike_on_both_copies(
+        string phones,
+        string running,
+        string then
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifenext.0",
+            Base = 5,
+            Given = 1,
+            Limit = 2,
+        };
+        // The laptop's earlier chain, which the laptop gave in full since.
+        chain.Follow([TheDesks("lifelaptop.0", at: 20, given: 0, limit: 2)]);
+        if (phones.StartsWith("both paid", StringComparison.Ordinal))
+            chain.EndedOwing.Add(
+                new KeptChain
+                {
+                    Name = "lifekilled.1",
+                    Base = 10,
+                    Limit = 1,
+                }
+            );
+        var view = new InventoryLedgerView(
+            "next",
+            new()
+            {
+                ["killed"] = new(3, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifekilled.1"] = new(10, new Dictionary<string, long>()),
+                ["next"] = new(3, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifenext.0"] = new(6, new Dictionary<string, long> { [Lives] = 1 }),
+                [LivesGivenBack.FollowedName("killed", "next")] = new(
+                    LivesGivenBack.FollowedCount(3),
+                    new Dictionary<string, long>()
+                ),
+                ["laptop"] = new(10, new Dictionary<string, long> { [Lives] = -3 }),
+                ["lifelaptop.0"] = new(22, new Dictionary<string, long> { [Lives] = 2 }),
+                ["lifelaptop.3"] = new(27, new Dictionary<string, long>()),
+            }
+        );
+        var taken = Brought("laptop 0, lifelaptop.3 0");
+        if (phones.EndsWith("told", StringComparison.Ordinal))
+        {
+            var word = LivesGivenBack.FollowedName("killed", "laptop");
+            view.Put(word, new(LivesGivenBack.FollowedCount(3), new Dictionary<string, long>()));
+            taken[word] = [];
+        }
+
+        LivesGivenBack.TakeUp(
+            chain,
+            view,
+            taken,
+            missing: 1,
+            before: new HashSet<string> { "killed" },
+            onThisFolder: new HashSet<string> { "killed" }
+        );
+
+        Assert.Equal((running, then), Shown(chain));
+    }
+
+    /// <summary>
     /// The laptop gave its own life back and follows the phone's chain for two lives, then the desk's for one. The phone
     /// bought two, which paid its chain there, and the merge brings the purchase alone: the phone's run owes nothing
     /// here, so its chain gives no more, and the desk's gives the life that the laptop lacks, as the desk does. Before,

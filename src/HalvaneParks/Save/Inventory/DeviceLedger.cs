@@ -201,10 +201,16 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                     $"OnlineInventorySystem.MergeLedger - Sending contribution {contributor} #{contribution.Count}"
                 );
             if (await send(push) is not { } answer)
+            {
+                view.ForgetTheUnansweredTakeBacks();
                 return false;
+            }
             // Changes written while the answer was out joined the same view.
             if (!takeIn(answer))
+            {
+                view.ForgetTheUnansweredTakeBacks();
                 return false;
+            }
             ledger = answer;
         }
         return view.MissingFrom(ledger, 1).Count == 0;
@@ -233,6 +239,8 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             var gift = NameTheGift(view, balances);
             var yielded = YieldTheGifts(view, ledger);
             var change = view.Fold(ledger);
+            foreach (var (key, delta) in view.GiveWayToTakeBacksMeanwhile(ledger, balances.Most))
+                change[key] = change.GetValueOrDefault(key) + delta;
             foreach (var (key, delta) in yielded)
                 change[key] = change.GetValueOrDefault(key) + delta;
             UnmergedContributions.DropUnsound(Carried);
@@ -793,7 +801,8 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                 view,
                 view.LastTaken,
                 missing,
-                new HashSet<string>([.. _runsBefore.Keys, .. _bootedOn])
+                new HashSet<string>([.. _runsBefore.Keys, .. _bootedOn]),
+                new HashSet<string>(_runsBefore.Keys)
             );
             if (missing <= 0)
                 LivesGivenBack.FilledByTheMerge(balances.LivesGivenBack);

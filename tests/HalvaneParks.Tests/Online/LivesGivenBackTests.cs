@@ -699,12 +699,15 @@ public sealed class LivesGivenBackTests
     /// loss in one merge, the desk's net of none: where the desk tells what its purchase paid, the laptop gives the loss
     /// under the desk's new chain, as the desk does, and gives its own fourth no more. Where the desk tells nothing, or
     /// the laptop's timer gave its fourth already (and the lack is a loss of the laptop's own since, which the desk's
-    /// purchase did not pay), the laptop's chain gives on.
+    /// purchase did not pay), the laptop's chain gives on. Where the laptop's chain owed a third too, and the laptop
+    /// bought a life before it heard of the desk's, which paid its fourth as it saw it, the desk reads that purchase as
+    /// paying the third, after its own: the two paid both, and the laptop gives neither.
     /// </summary>
     [Theory]
     [InlineData("told", "lifedesk.0", 0L, 1L)]
     [InlineData("not told", "lifelaptop.0", 3L, 4L)]
     [InlineData("told, the fourth given here", "lifelaptop.0", 4L, 5L)]
+    [InlineData("told, the fourth bought here", "lifedesk.0", 0L, 1L)]
     public void A_fill_that_paid_the_other_copys_chain_is_not_read_there_as_paying_the_buyers_later_loss(
         string laptops,
         string name,
@@ -712,11 +715,13 @@ public sealed class LivesGivenBackTests
         long limit
     )
     {
+        var bought = laptops.EndsWith("bought here", StringComparison.Ordinal);
         var names = new LivesGivenBack();
         var desks = new LifeChain();
         names.Begin(desks, view: null, "desk", Cap, Noon, afresh: true);
-        (desks.Given, desks.Limit, desks.Then) = (1, 1, TheDesks("lifelaptop.0", at: 5, given: 3, limit: 4));
-        names.Filled(desks, new InventoryLedgerView("desk", []), lives: 1, missing: 0);
+        var laptopsThere = TheDesks("lifelaptop.0", at: 5, given: bought ? 2 : 3, limit: 4);
+        (desks.Given, desks.Limit, desks.Then) = (1, 1, laptopsThere);
+        names.Filled(desks, new InventoryLedgerView("desk", []), lives: 1, missing: bought ? 1 : 0);
         var paid = Assert.Single(desks.Paid);
         Assert.Equal(new PaidUnder("lifelaptop.0", 8, 9), paid);
         var note = LivesGivenBack.PaidName("desk", paid);
@@ -727,8 +732,14 @@ public sealed class LivesGivenBackTests
         {
             Name = "lifelaptop.0",
             Base = 5,
-            Given = atHere ? 4 : 3,
-            Limit = atHere ? 5 : 4,
+            Given =
+                atHere ? 4
+                : bought ? 2
+                : 3,
+            Limit =
+                atHere ? 5
+                : bought ? 3
+                : 4,
         };
         var view = new InventoryLedgerView(
             "laptop",

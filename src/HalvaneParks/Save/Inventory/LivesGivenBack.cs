@@ -1260,8 +1260,8 @@ public sealed class LivesGivenBack
     /// The lives of the chains running or following here that the runs' fills paid on their own copies, as their notes
     /// that the merge brings tell (<see cref="PaidName"/>), and that this copy still owes: those fills are not the runs'
     /// own losses paid, which the runs still owe, and the chain here gives that many fewer. Where this copy's timer gave
-    /// any of them, or the ledger holds one, or a fill here paid them too (the chain owes less here, or ended), the two
-    /// copies raced for that lack, as the rules' own surplus, and the note tells nothing.
+    /// any of them, or the ledger holds one, or a fill here paid them too (the chain, another run's, owes less here, or
+    /// ended), the two copies raced for that lack, as the rules' own surplus, and the note tells nothing.
     /// </summary>
     /// <param name="before">The runs before this one on this folder, whose chains a fill elsewhere paid as this one's.</param>
     private static long PaidThere(
@@ -1288,9 +1288,8 @@ public sealed class LivesGivenBack
             var to = view.Known.GetValueOrDefault(contributor)?.Count ?? 0;
             if (running.Find(each => each.Name == name && each.Base <= from) is not { } here)
                 continue;
-            var owes = here.Limit >= MaxCount ? to : Math.Min(to, here.Base + here.Limit);
             var given = here.Base + Math.Max(here.Given, Held(here, view));
-            if (given > from || owes - from is not (> 0 and var lives))
+            if (given > from || LivesPaidThere(here, view, given, from, to) is not (> 0 and var lives))
                 continue;
             paid += lives;
             // Those lives are the run's to give now, under its own chain, as its copy gives them.
@@ -1299,6 +1298,16 @@ public sealed class LivesGivenBack
         }
         return paid;
     }
+
+    /// <summary>
+    /// The lives of a chain here above a note's count, up to its last, as far as the chain still owes them. A chain of
+    /// this copy's own run counts them down from what it still owes, however this run's own fills lowered it since the
+    /// other copy saw it: that copy reads those fills from the run's contribution as paying the chain after its own.
+    /// </summary>
+    private static long LivesPaidThere(LifeChain here, InventoryLedgerView view, long given, long from, long to) =>
+        here.Limit >= MaxCount ? to - from
+        : RunOfChain(here.Name) == view.Me ? Math.Min(to - from, here.Base + here.Limit - given)
+        : Math.Min(to, here.Base + here.Limit) - from;
 
     /// <summary>Has the chain running or the one that follows here, as given, give no more than the limit.</summary>
     private static void CutTo(LifeChain chain, LifeChain here, long limit)

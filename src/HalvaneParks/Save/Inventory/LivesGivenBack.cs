@@ -862,12 +862,14 @@ public sealed class LivesGivenBack
     /// The runs before this one on this folder, and those whose chains its save held at the boot: another copy's fill
     /// that paid their chains paid this folder's own losses.
     /// </param>
+    /// <param name="onThisFolder">The runs before this one on this folder alone.</param>
     public static void TakeUp(
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
         long missing,
-        IReadOnlySet<string>? before = null
+        IReadOnlySet<string>? before = null,
+        IReadOnlySet<string>? onThisFolder = null
     )
     {
         var candidates = taken
@@ -905,6 +907,13 @@ public sealed class LivesGivenBack
             .ToList();
         if (missing <= 0)
             return;
+        for (var each = 0; each < owedBy.Count; each++)
+            owedBy[each] = owedBy[each] with
+            {
+                Owed =
+                    owedBy[each].Owed
+                    + RacedForTheRunBefore(chain, view, taken, owedBy[each].Runs, onThisFolder, owedBy[each].Owed),
+            };
         var gaveHere = GivenHere(chain, view);
         HashSet<string> here =
         [
@@ -982,6 +991,46 @@ public sealed class LivesGivenBack
             chain.Limit = Math.Max(chain.Given, Math.Min(chain.Limit, Held(chain, view)));
         foreach (var (_, (name, held), runs, owed) in owing)
             TakeUp(chain, view, takenUp, runs, [.. runs.Where(taken.ContainsKey)], name, held, more: owed, missing);
+    }
+
+    /// <summary>
+    /// A fill here ended the chain of a run before on this folder owing (<see cref="LifeChain.EndedOwing"/>), and the
+    /// merge brings the word that another copy's run filled after that run too (<see cref="FollowedName"/>): the two
+    /// fills raced for one lack. That copy reads its own fill as paying the chain, and this run's as paying this run's
+    /// later losses, and nothing that it holds tells it otherwise; so this copy reads them alike, and both give the rest
+    /// under one chain: the other run owes those lives, as far as its losses since hold them, and this run's own chain
+    /// gives that many fewer. The lives that the other run owes with them.
+    /// </summary>
+    /// <param name="runs">The other run and those that its folder's words tie to it.</param>
+    /// <param name="owed">What they owe here without those lives.</param>
+    private static long RacedForTheRunBefore(
+        LifeChain chain,
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken,
+        IReadOnlyCollection<string> runs,
+        IReadOnlySet<string>? onThisFolder,
+        long owed
+    )
+    {
+        if (onThisFolder is null || !chain.IsRunning || chain.Limit >= MaxCount || !IsChainOf(chain.Name, view.Me))
+            return 0;
+        long lives = 0;
+        foreach (var ended in chain.EndedOwing)
+            if (
+                RunOfChain(ended.Name) is { } before
+                && onThisFolder.Contains(before)
+                && runs.Any(next => next != before && next != view.Me && taken.ContainsKey(FollowedName(before, next)))
+            )
+                lives += Math.Clamp(ended.Limit - ended.Given, 0, MaxCount);
+        var given = Math.Max(chain.Given, Held(chain, view));
+        var moved = Math.Min(
+            Math.Clamp(owed + lives, 0, lives) - Math.Clamp(owed, 0, lives),
+            Math.Max(0, chain.Limit - given)
+        );
+        if (moved <= 0)
+            return 0;
+        chain.Limit -= moved;
+        return moved;
     }
 
     /// <summary>
@@ -1211,8 +1260,8 @@ public sealed class LivesGivenBack
     /// The lives of the chains running or following here that the runs' fills paid on their own copies, as their notes
     /// that the merge brings tell (<see cref="PaidName"/>), and that this copy still owes: those fills are not the runs'
     /// own losses paid, which the runs still owe, and the chain here gives that many fewer. Where this copy's timer gave
-    /// any of them, or the ledger holds one, or a fill here paid them too (the chain owes less here, or ended), the two
-    /// copies raced for that lack, as the rules' own surplus, and the note tells nothing.
+    /// any of them, or the ledger holds one, or a fill here paid them too (the chain, another run's, owes less here, or
+    /// ended), the two copies raced for that lack, as the rules' own surplus, and the note tells nothing.
     /// </summary>
     /// <param name="before">The runs before this one on this folder, whose chains a fill elsewhere paid as this one's.</param>
     private static long PaidThere(
@@ -1239,9 +1288,8 @@ public sealed class LivesGivenBack
             var to = view.Known.GetValueOrDefault(contributor)?.Count ?? 0;
             if (running.Find(each => each.Name == name && each.Base <= from) is not { } here)
                 continue;
-            var owes = here.Limit >= MaxCount ? to : Math.Min(to, here.Base + here.Limit);
             var given = here.Base + Math.Max(here.Given, Held(here, view));
-            if (given > from || owes - from is not (> 0 and var lives))
+            if (given > from || LivesPaidThere(here, view, given, from, to) is not (> 0 and var lives))
                 continue;
             paid += lives;
             // Those lives are the run's to give now, under its own chain, as its copy gives them.
@@ -1250,6 +1298,16 @@ public sealed class LivesGivenBack
         }
         return paid;
     }
+
+    /// <summary>
+    /// The lives of a chain here above a note's count, up to its last, as far as the chain still owes them. A chain of
+    /// this copy's own run counts them down from what it still owes, however this run's own fills lowered it since the
+    /// other copy saw it: that copy reads those fills from the run's contribution as paying the chain after its own.
+    /// </summary>
+    private static long LivesPaidThere(LifeChain here, InventoryLedgerView view, long given, long from, long to) =>
+        here.Limit >= MaxCount ? to - from
+        : RunOfChain(here.Name) == view.Me ? Math.Min(to - from, here.Base + here.Limit - given)
+        : Math.Min(to, here.Base + here.Limit) - from;
 
     /// <summary>Has the chain running or the one that follows here, as given, give no more than the limit.</summary>
     private static void CutTo(LifeChain chain, LifeChain here, long limit)

@@ -87,6 +87,75 @@ public sealed class LedgerViewTests
     }
 
     /// <summary>
+    /// Two copies online at once each take back what the sums hold beyond the cap as it reads them, the other's
+    /// take-back not among them: the laptop read eight and took back three, the phone read seven and took back two, or
+    /// lost a life first and took back one. Where the answer that first holds the laptop's brings the phone's, the
+    /// laptop's gives way, at its next count, until the sum stands at the cap: the sums without the two take-backs hold
+    /// eight, or seven, and the two take back three, or two, together. A take-back that comes once the services held
+    /// the laptop's was sent knowing it, and one that comes after a request whose answer was lost may have been: neither
+    /// moves it. Nor does the phone's loss that comes alone: the laptop's take-back met none.
+    /// </summary>
+    [Theory]
+    [InlineData("in the same answer", 0L, 5L, 2L, -1L)]
+    [InlineData("in the same answer", 1L, 5L, 2L, -1L)]
+    [InlineData("in a later answer", 0L, 3L, 1L, -3L)]
+    [InlineData("after a lost answer", 0L, 3L, 1L, -3L)]
+    [InlineData("beside no take-back", 1L, 5L, 1L, -3L)]
+    public void A_take_back_that_met_another_copys_sent_meanwhile_gives_way_to_the_cap(
+        string when,
+        long lostOnThePhone,
+        long sum,
+        long count,
+        long taken
+    )
+    {
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["first"] = Of(1, Lives, Cap),
+                ["phone"] = Of(1, Lives, 2),
+                ["laptop"] = Of(1, Lives, 1),
+            }
+        );
+        Assert.Equal(3, view.TakeBackBeyond(Lives, Cap));
+        var ours = view.Known.Keys.Single(name =>
+            name.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
+        );
+        InventoryLedger Answer(bool withThePhones)
+        {
+            var contributions = new Dictionary<string, InventoryContribution>(view.Known);
+            if (withThePhones)
+            {
+                contributions["phone"] = Of(2, Lives, 2 - lostOnThePhone);
+                if (when != "beside no take-back")
+                    contributions["capphone"] = Of(1, Lives, lostOnThePhone - 2);
+            }
+            return new(
+                new Dictionary<string, long> { [Lives] = contributions.Values.Sum(each => each.Resources[Lives]) },
+                contributions
+            );
+        }
+        Dictionary<string, long> TakeIn(InventoryLedger answer)
+        {
+            view.Fold(answer);
+            return view.GiveWayToTakeBacksMeanwhile(answer, _ => Cap);
+        }
+
+        if (when == "in a later answer")
+            Assert.Empty(TakeIn(Answer(withThePhones: false)));
+        else if (when == "after a lost answer")
+            view.ForgetTheUnansweredTakeBacks();
+        var given = TakeIn(Answer(withThePhones: true));
+
+        Assert.Equal(count > 1 ? new Dictionary<string, long> { [Lives] = taken + 3 } : [], given);
+        Assert.Equal(
+            (sum - (count > 1 ? 0 : lostOnThePhone), count, taken),
+            (view.Sum()[Lives], view.Known[ours].Count, view.Known[ours].Resources[Lives])
+        );
+    }
+
+    /// <summary>
     /// Unlimited lives that the ledger holds beyond what the merge brought go under the backend's changes known here,
     /// in the order of their names, whether the ledger held them as it was read or took them in since, and the rest
     /// under this run's next count; a change of no minutes names none.

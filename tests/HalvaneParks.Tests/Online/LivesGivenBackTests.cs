@@ -753,12 +753,15 @@ public sealed class LivesGivenBackTests
     /// loss in one merge, the desk's net of none: where the desk tells what its purchase paid, the laptop gives the loss
     /// under the desk's new chain, as the desk does, and gives its own fourth no more. Where the desk tells nothing, or
     /// the laptop's timer gave its fourth already (and the lack is a loss of the laptop's own since, which the desk's
-    /// purchase did not pay), the laptop's chain gives on.
+    /// purchase did not pay), the laptop's chain gives on. Where the laptop's chain owed a third too, and the laptop
+    /// bought a life before it heard of the desk's, which paid its fourth as it saw it, the desk reads that purchase as
+    /// paying the third, after its own: the two paid both, and the laptop gives neither.
     /// </summary>
     [Theory]
     [InlineData("told", "lifedesk.0", 0L, 1L)]
     [InlineData("not told", "lifelaptop.0", 3L, 4L)]
     [InlineData("told, the fourth given here", "lifelaptop.0", 4L, 5L)]
+    [InlineData("told, the fourth bought here", "lifedesk.0", 0L, 1L)]
     public void A_fill_that_paid_the_other_copys_chain_is_not_read_there_as_paying_the_buyers_later_loss(
         string laptops,
         string name,
@@ -766,11 +769,13 @@ public sealed class LivesGivenBackTests
         long limit
     )
     {
+        var bought = laptops.EndsWith("bought here", StringComparison.Ordinal);
         var names = new LivesGivenBack();
         var desks = new LifeChain();
         names.Begin(desks, view: null, "desk", Cap, Noon, afresh: true);
-        (desks.Given, desks.Limit, desks.Then) = (1, 1, TheDesks("lifelaptop.0", at: 5, given: 3, limit: 4));
-        names.Filled(desks, new InventoryLedgerView("desk", []), lives: 1, missing: 0);
+        var laptopsThere = TheDesks("lifelaptop.0", at: 5, given: bought ? 2 : 3, limit: 4);
+        (desks.Given, desks.Limit, desks.Then) = (1, 1, laptopsThere);
+        names.Filled(desks, new InventoryLedgerView("desk", []), lives: 1, missing: bought ? 1 : 0);
         var paid = Assert.Single(desks.Paid);
         Assert.Equal(new PaidUnder("lifelaptop.0", 8, 9), paid);
         var note = LivesGivenBack.PaidName("desk", paid);
@@ -781,8 +786,14 @@ public sealed class LivesGivenBackTests
         {
             Name = "lifelaptop.0",
             Base = 5,
-            Given = atHere ? 4 : 3,
-            Limit = atHere ? 5 : 4,
+            Given =
+                atHere ? 4
+                : bought ? 2
+                : 3,
+            Limit =
+                atHere ? 5
+                : bought ? 3
+                : 4,
         };
         var view = new InventoryLedgerView(
             "laptop",
@@ -805,16 +816,65 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The laptop's run was killed a life short, under its chain, and the next run on its folder gave its own loss back
+    /// and follows the killed run's chain for that life. The desk, which follows the killed run's chain too, bought a
+    /// life that paid it, and lost a level, under a chain of its own, so it tells what its purchase paid. The laptop
+    /// reads the note as it reads one of any chain that it follows: the killed run's chain gives no more, and the desk's
+    /// gives the lack, as the desk does. Before, a note of a chain of the laptop's own runs before was left out, as if
+    /// the word that ties the laptop's runs told it: the desk says no word, not being the killed run's folder, and each
+    /// copy gave the lack under a chain of its own, one life twice.
+    /// </summary>
+    [Fact]
+    public void A_fill_that_paid_the_chain_of_the_readers_run_before_is_read_as_paying_that_chain()
+    {
+        var names = new LivesGivenBack();
+        var desks = new LifeChain();
+        names.Begin(desks, view: null, "desk", Cap, Noon, afresh: true);
+        (desks.Given, desks.Limit, desks.Then) = (1, 1, TheDesks("lifekilled.0", at: 5, given: 2, limit: 3));
+        names.Filled(desks, new InventoryLedgerView("desk", []), lives: 1, missing: 0);
+        var note = LivesGivenBack.PaidName("desk", Assert.Single(desks.Paid));
+
+        var chain = new LifeChain
+        {
+            Name = "lifenext.0",
+            Base = 5,
+            Given = 1,
+            Limit = 1,
+        };
+        chain.Follow([TheDesks("lifekilled.0", at: 5, given: 2, limit: 3)]);
+        var view = new InventoryLedgerView(
+            "next",
+            new()
+            {
+                ["killed"] = new(3, new Dictionary<string, long> { [Lives] = -3 }),
+                ["lifekilled.0"] = new(7, new Dictionary<string, long> { [Lives] = 2 }),
+                ["desk"] = new(3, new Dictionary<string, long> { [Lives] = 0 }),
+                ["lifedesk.0"] = new(10, new Dictionary<string, long> { [Lives] = 0 }),
+                [note] = new(Assert.Single(desks.Paid).To, new Dictionary<string, long>()),
+            }
+        );
+
+        LivesGivenBack.TakeUp(
+            chain,
+            view,
+            Brought($"desk 0, lifedesk.0 0, {note} 0"),
+            missing: 1,
+            onThisFolder: new HashSet<string> { "killed" }
+        );
+
+        Assert.Equal(("lifedesk.0 0..1", ""), Shown(chain));
+    }
+
+    /// <summary>
     /// The desk gave its own chain's life and followed the laptop's, which owed a fourth; it bought a life, which paid
     /// the laptop's fourth. Where that made the lives full, the word that the desk's fill came after the laptop's run
-    /// tells it, and the note of what the fill paid would tell it again, taking a place of its own in a merge's request:
-    /// a loss that waits behind it then reaches the laptop with a later one, which the laptop reads as a lack of the
-    /// desk's newest chain. The desk writes the word alone; where the lives are not full, the note alone.
+    /// tells it, and so does the note of what the fill paid, which the laptop reads where that fourth is its own chain's;
+    /// where the lives are not full, the note alone.
     /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_fill_that_paid_the_other_copys_chain_says_so_once(bool full)
+    public void A_fill_that_paid_the_other_copys_chain_says_so(bool full)
     {
         var names = new LivesGivenBack();
         var desks = new LifeChain();
@@ -838,7 +898,62 @@ public sealed class LivesGivenBackTests
         ledger.NameTheChanges(view, balances);
 
         var word = LivesGivenBack.FollowedName("laptop", "desk");
-        Assert.Equal((full, !full), (view.Known.ContainsKey(word), view.Known.ContainsKey(note)));
+        Assert.Equal((full, true), (view.Known.ContainsKey(word), view.Known.ContainsKey(note)));
+    }
+
+    /// <summary>
+    /// The desk's fill paid the laptop's chain, and a level lost from full since began the desk's next chain: a merge
+    /// sends the loss with that chain before the note of what the fill paid, which holds nothing and would otherwise go
+    /// first. Ahead of them, it took the place of one, which a merge cut short then left for the next, and the laptop
+    /// read that loss, reaching it with a later one, as a lack of the desk's newest chain. Where the word that the fill
+    /// came after the laptop's run tells the fill too, the note goes only where a request holds something else, and adds
+    /// none to the merge: with the desk's next change, here another loss.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 3, "afterlaptop.desk, desk, lifedesk.1", "")]
+    [InlineData(false, 2, "desk, lifedesk.1", "paiddesk.8.lifelaptop.0")]
+    public void A_merge_sends_the_note_of_what_a_fill_paid_after_the_loss_that_followed_it(
+        bool told,
+        int most,
+        string first,
+        string then
+    )
+    {
+        var note = LivesGivenBack.PaidName("desk", new PaidUnder("lifelaptop.0", 8, 9));
+        var view = new InventoryLedgerView(
+            "desk",
+            new()
+            {
+                ["laptop"] = new(3, new Dictionary<string, long> { [Lives] = -4 }),
+                ["lifelaptop.0"] = new(8, new Dictionary<string, long> { [Lives] = 3 }),
+                ["desk"] = new(4, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifedesk.1"] = new(11, new Dictionary<string, long>()),
+                [note] = new(9, new Dictionary<string, long>()),
+            }
+        );
+        if (told)
+            view.Put(LivesGivenBack.FollowedName("laptop", "desk"), new(4, new Dictionary<string, long>()));
+        var services = new Dictionary<string, InventoryContribution>
+        {
+            ["laptop"] = view.Known["laptop"],
+            ["lifelaptop.0"] = view.Known["lifelaptop.0"],
+            ["desk"] = new(2, new Dictionary<string, long> { [Lives] = -1 }),
+        };
+        InventoryLedger Services() => new(new Dictionary<string, long> { [Lives] = 4 }, services);
+
+        string Send()
+        {
+            var sent = view.MissingFrom(Services(), most, _ => Cap);
+            foreach (var (contributor, contribution) in sent)
+                services[contributor] = contribution;
+            return string.Join(", ", sent.Keys.Order(StringComparer.Ordinal));
+        }
+
+        Assert.Equal((first, then), (Send(), Send()));
+        if (!told)
+            return;
+        view.Put("desk", new(5, new Dictionary<string, long> { [Lives] = -3 }));
+        Assert.Equal($"desk, {note}", Send());
     }
 
     /// <summary>
@@ -1595,7 +1710,8 @@ public sealed class LivesGivenBackTests
     /// <summary>
     /// The next run on the desk's folder finds its lives full: the ledger is to say that the desk's folder was full
     /// since, only where the chain running is the run before's and still owes lives that no timer gave. Where this run's
-    /// own chain runs and a fill here paid another copy's chain that a merge took up, it says so of that copy's run.
+    /// own chain runs and a fill here paid another copy's chain that a merge took up, it says so of that copy's run; so
+    /// too where such a chain follows, still owing, and the lives are full by time all the same.
     /// </summary>
     [Theory]
     [InlineData("the run before's, owing", 1, 0, "desk")]
@@ -1604,6 +1720,9 @@ public sealed class LivesGivenBackTests
     [InlineData("another copy's, owing", 1, 0, null)]
     [InlineData("this run's own, a fill paid the run before's that followed it", 0, 0, "desk")]
     [InlineData("this run's own, a fill paid another copy's that followed it", 0, 0, "phone")]
+    [InlineData("this run's own, another copy's follows it owing, filled by time", 0, 0, "phone")]
+    [InlineData("this run's own, another copy's follows it all given", 1, 0, null)]
+    [InlineData("this run's own, another copy's follows it all given on another copy", 0, 1, null)]
     public void A_folder_full_again_says_so_where_the_chain_of_the_run_before_still_owed(
         string running,
         long given,
@@ -1623,9 +1742,24 @@ public sealed class LivesGivenBackTests
         {
             // The fill paid this run's own chain and then the one that followed it, as Filled notes.
             (chain.Name, chain.Limit, chain.FilledBy) = ("lifenext.0", 0, "next");
-            chain.FilledFor[
-                running.EndsWith("another copy's that followed it", StringComparison.Ordinal) ? "lifephone.0" : name
-            ] = 2;
+            if (running.Contains("follows it", StringComparison.Ordinal))
+            {
+                // Nothing filled here paid it: the lives are full by time, as the sum's surplus left them.
+                chain.Follow([
+                    new()
+                    {
+                        Name = "lifephone.0",
+                        Base = 5,
+                        Given = given,
+                        Limit = 1,
+                    },
+                ]);
+                name = "lifephone.0";
+            }
+            else
+                chain.FilledFor[
+                    running.EndsWith("another copy's that followed it", StringComparison.Ordinal) ? "lifephone.0" : name
+                ] = 2;
         }
         var view = new InventoryLedgerView(
             "next",
@@ -1720,6 +1854,74 @@ public sealed class LivesGivenBackTests
         LivesGivenBack.TakeUp(chain, view, taken, missing: 2);
 
         Assert.Equal(("lifelaptop.0 0..1", "lifenext.0 0..1"), Shown(chain));
+    }
+
+    /// <summary>
+    /// The phone's run was killed a life down. The next run on its folder bought that life; the laptop, which had taken
+    /// the killed run's chain up and not yet heard of that, bought it too, and then lost a level from full. The next run
+    /// lost two from full and gave one of them back. The laptop reads its own purchase as paying the killed run's chain
+    /// and the next run's as paying the next run's losses, and nothing tells it otherwise; so does the phone, where the
+    /// merge brings the laptop's word that it filled after the killed run: the life lacking is the laptop's loss, under
+    /// the chain that it began, and the next run's chain gives no more. Before, each copy gave its own run's loss. Where
+    /// the next run's fill did not pay the killed run's chain, or the merge brings no such word, the next run's chain
+    /// gives on.
+    /// </summary>
+    [Theory]
+    [InlineData("both paid, told", "lifenext.0 1..1", "lifelaptop.3 0..1")]
+    [InlineData("both paid", "lifenext.0 1..2", "")]
+    [InlineData("told", "lifenext.0 1..2", "")]
+    public void Two_fills_that_paid_the_chain_of_the_run_before_are_read_alike_on_both_copies(
+        string phones,
+        string running,
+        string then
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifenext.0",
+            Base = 5,
+            Given = 1,
+            Limit = 2,
+        };
+        // The laptop's earlier chain, which the laptop gave in full since.
+        chain.Follow([TheDesks("lifelaptop.0", at: 20, given: 0, limit: 2)]);
+        if (phones.StartsWith("both paid", StringComparison.Ordinal))
+            chain.EndedOwing.Add(
+                new KeptChain
+                {
+                    Name = "lifekilled.1",
+                    Base = 10,
+                    Limit = 1,
+                }
+            );
+        var view = new InventoryLedgerView(
+            "next",
+            new()
+            {
+                ["killed"] = new(3, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifekilled.1"] = new(10, new Dictionary<string, long>()),
+                ["next"] = new(3, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifenext.0"] = new(6, new Dictionary<string, long> { [Lives] = 1 }),
+                [LivesGivenBack.FollowedName("killed", "next")] = new(
+                    LivesGivenBack.FollowedCount(3),
+                    new Dictionary<string, long>()
+                ),
+                ["laptop"] = new(10, new Dictionary<string, long> { [Lives] = -3 }),
+                ["lifelaptop.0"] = new(22, new Dictionary<string, long> { [Lives] = 2 }),
+                ["lifelaptop.3"] = new(27, new Dictionary<string, long>()),
+            }
+        );
+        var taken = Brought("laptop 0, lifelaptop.3 0");
+        if (phones.EndsWith("told", StringComparison.Ordinal))
+        {
+            var word = LivesGivenBack.FollowedName("killed", "laptop");
+            view.Put(word, new(LivesGivenBack.FollowedCount(3), new Dictionary<string, long>()));
+            taken[word] = [];
+        }
+
+        LivesGivenBack.TakeUp(chain, view, taken, missing: 1, onThisFolder: new HashSet<string> { "killed" });
+
+        Assert.Equal((running, then), Shown(chain));
     }
 
     /// <summary>

@@ -201,10 +201,16 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                     $"OnlineInventorySystem.MergeLedger - Sending contribution {contributor} #{contribution.Count}"
                 );
             if (await send(push) is not { } answer)
+            {
+                view.ForgetTheUnansweredTakeBacks();
                 return false;
+            }
             // Changes written while the answer was out joined the same view.
             if (!takeIn(answer))
+            {
+                view.ForgetTheUnansweredTakeBacks();
                 return false;
+            }
             ledger = answer;
         }
         return view.MissingFrom(ledger, 1).Count == 0;
@@ -233,6 +239,8 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             var gift = NameTheGift(view, balances);
             var yielded = YieldTheGifts(view, ledger);
             var change = view.Fold(ledger);
+            foreach (var (key, delta) in view.GiveWayToTakeBacksMeanwhile(ledger, balances.Most))
+                change[key] = change.GetValueOrDefault(key) + delta;
             foreach (var (key, delta) in yielded)
                 change[key] = change.GetValueOrDefault(key) + delta;
             UnmergedContributions.DropUnsound(Carried);
@@ -627,22 +635,20 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         var added = NameTheLives(view, balances);
         isNamed = added.Count > 0;
         // A word that holds nothing, named alike on every copy that says it.
-        var saidNow = new HashSet<string>();
         foreach (var (name, count) in _filledAfter.Where(said => !view.Known.ContainsKey(said.Name)))
         {
             view.Put(name, new(count, new Dictionary<string, long>()));
-            saidNow.Add(name);
             isNamed = true;
         }
-        // The chains of the runs before on this folder are told by the word above, and so is the chain of another
-        // copy's run that the word says now: told twice, the note would wait in a merge's request where a loss waits.
+        // The chains of the runs before on this folder are told by the word above. Another copy's chain that the word
+        // says is noted all the same: the copy whose own chain it is, which follows none of it, reads the note and not
+        // the word. A merge sends the note after the run's loss, and only where a request has room.
         var chain = balances.LivesGivenBack;
         foreach (var paid in chain.Paid)
             if (
                 LivesGivenBack.RunOfChain(paid.Chain) is { } run
                 && !_runsBefore.ContainsKey(run)
                 && !_bootedOn.Contains(run)
-                && !saidNow.Contains(LivesGivenBack.FollowedName(run, view.Me))
                 && LivesGivenBack.PaidName(view.Me, paid) is var note
                 && InventoryMergeInput.IsContributorKept(note)
                 && !_paid.Exists(said => said.Name == note)
@@ -795,7 +801,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                 view,
                 view.LastTaken,
                 missing,
-                new HashSet<string>([.. _runsBefore.Keys, .. _bootedOn])
+                new HashSet<string>(_runsBefore.Keys)
             );
             if (missing <= 0)
                 LivesGivenBack.FilledByTheMerge(balances.LivesGivenBack);

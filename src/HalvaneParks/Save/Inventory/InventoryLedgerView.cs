@@ -543,9 +543,13 @@ public sealed class InventoryLedgerView(
                 && losses.Any(lowered => lowered.Value < 0 && life.Change.GetValueOrDefault(lowered.Key) > 0)
                 && LowestAfter(amounts, losses) >= 0
             );
-        while (chosen.Count < most && candidates.Count > 0)
+        while (
+            chosen.Count < most
+            && candidates.Where(candidate => !IsANoteThatWaits(candidate.Sent, chosen, candidates)).ToList()
+                is { Count: > 0 } free
+        )
         {
-            var best = candidates.MaxBy(candidate =>
+            var best = free.MaxBy(candidate =>
                 (
                     -BeyondAfter(amounts, candidate.Change, highest),
                     WaitsForItsLosses(candidate) ? 0 : 1,
@@ -571,6 +575,33 @@ public sealed class InventoryLedgerView(
         }
         return chosen;
     }
+
+    /// <summary>
+    /// Whether the contributions given are a note of what a fill paid that waits. It goes once its run's contribution and
+    /// chains have gone: ahead of them, it would take a place that a loss or its chain needs, which a merge cut short then
+    /// leaves for the next. And where the word that the fill came after the chain's run tells the fill too, it goes only
+    /// where a request holds something else: alone, it would add a request to the merge for what the word has told.
+    /// </summary>
+    private bool IsANoteThatWaits(
+        Dictionary<string, InventoryContribution> sent,
+        Dictionary<string, InventoryContribution> chosen,
+        List<(Dictionary<string, InventoryContribution> Sent, Dictionary<string, long> Change)> candidates
+    ) =>
+        sent.Count == 1
+        && LivesGivenBack.Paid(sent.Keys.First()) is { } note
+        && (
+            candidates.Exists(other => other.Sent.Keys.Any(contributor => IsOfRun(contributor, note.Run)))
+            || chosen.Count == 0 && IsToldByTheWord(note)
+        );
+
+    /// <summary>Whether a contribution is a run's own or one of its chains.</summary>
+    private static bool IsOfRun(string contributor, string run) =>
+        contributor == run || LivesGivenBack.RunOfChain(contributor) == run;
+
+    /// <summary>Whether the word that the filling run came after the run of the chain paid is known here.</summary>
+    private bool IsToldByTheWord((string Run, long From, string Chain) note) =>
+        LivesGivenBack.RunOfChain(note.Chain) is { } before
+        && Known.ContainsKey(LivesGivenBack.FollowedName(before, note.Run));
 
     /// <summary>
     /// Whether the contributions given lower a run's lives while the latest chain of that run waits among the
@@ -688,6 +719,7 @@ public sealed class InventoryLedgerView(
             return 0;
         var taken = (long)Int128.Min(beyond, long.MaxValue);
         Set(name, new(1, new Dictionary<string, long> { [key] = -taken }));
+        _takenBackUnanswered[name] = (key, taken);
         NoteTrimmed(name, Math.Min(taken, filledHere));
         Trace.Log(
             SaveSyncSystem.Tag,
@@ -695,6 +727,54 @@ public sealed class InventoryLedgerView(
         );
         return taken;
     }
+
+    /// <summary>
+    /// This run's take-backs beyond the most that no answer of the services has held yet, by name, with the key and what
+    /// each took: until one does, another copy may take back from the same sums without it.
+    /// </summary>
+    private readonly Dictionary<string, (string Key, long Taken)> _takenBackUnanswered = [];
+
+    /// <summary>
+    /// Where the services' answer holds a take-back of this run's for the first time beside another copy's that the fold
+    /// brings, the two copies merged at once, and each took back what stood beyond the most as it read the sums, the
+    /// other's take-back not among them, nor what the other changed beside it: together they took lives that the rules
+    /// allow, which no timer gives back. What the two should take together is what the sums without them hold beyond
+    /// the most, so this run's gives way, at its next count under the same name, as far as the sum then stands below
+    /// the most. A take-back that a copy sent knowing this one, the services held this one already.
+    /// </summary>
+    /// <returns>What it gave back, by key, as changes of the sums.</returns>
+    public Dictionary<string, long> GiveWayToTakeBacksMeanwhile(InventoryLedger answer, Func<string, long> most)
+    {
+        var given = new Dictionary<string, long>();
+        foreach (var (name, (key, taken)) in _takenBackUnanswered.ToList())
+        {
+            if (
+                answer.Contributions.GetValueOrDefault(name) is not { } held
+                || _known.GetValueOrDefault(name) is not { } ours
+                || held.Count < ours.Count
+            )
+                continue;
+            _takenBackUnanswered.Remove(name);
+            var isMet = LastTaken.Any(each =>
+                each.Key.StartsWith(BeyondTheMostPrefix, StringComparison.Ordinal)
+                && each.Value.GetValueOrDefault(key) < 0
+            );
+            var lacking = (long)Int128.Clamp(most(key) - _sums.GetValueOrDefault(key), 0, long.MaxValue);
+            var back = Math.Min(taken, lacking);
+            if (!isMet || back <= 0)
+                continue;
+            Set(name, new(ours.Count + 1, new Dictionary<string, long> { [key] = back - taken }));
+            given[key] = given.GetValueOrDefault(key) + back;
+            Trace.Log(
+                SaveSyncSystem.Tag,
+                $"OnlineInventorySystem - {name} and another copy's take-back, sent meanwhile, took {back} {key} that the rules allow: {name} gives them back"
+            );
+        }
+        return given;
+    }
+
+    /// <summary>A request whose answer did not come: the services may have taken it, and a copy heard of it since.</summary>
+    public void ForgetTheUnansweredTakeBacks() => _takenBackUnanswered.Clear();
 
     /// <summary>
     /// Notes under the take-back's name and this run's the lives of this run's fills that it trimmed, as another copy's

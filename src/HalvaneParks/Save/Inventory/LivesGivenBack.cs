@@ -858,16 +858,13 @@ public sealed class LivesGivenBack
     /// </summary>
     /// <param name="taken">What the merge took in of each contribution, by contributor.</param>
     /// <param name="missing">The lives that this copy lacks of the cap once the merge is taken in.</param>
-    /// <param name="before">
-    /// The runs before this one on this folder, and those whose chains its save held at the boot: another copy's fill
-    /// that paid their chains paid this folder's own losses.
-    /// </param>
+    /// <param name="onThisFolder">The runs before this one on this folder alone.</param>
     public static void TakeUp(
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
         long missing,
-        IReadOnlySet<string>? before = null
+        IReadOnlySet<string>? onThisFolder = null
     )
     {
         var candidates = taken
@@ -899,12 +896,17 @@ public sealed class LivesGivenBack
             .Select(folder =>
                 (folder[0].Loss.Run, folder[0].Loss.Latest, Runs: folder.SelectMany(each => each.Path).ToHashSet())
             )
-            .Select(folder =>
-                (folder.Run, folder.Latest, folder.Runs, Owed: Owed(chain, view, taken, folder.Runs, before))
-            )
+            .Select(folder => (folder.Run, folder.Latest, folder.Runs, Owed: Owed(chain, view, taken, folder.Runs)))
             .ToList();
         if (missing <= 0)
             return;
+        for (var each = 0; each < owedBy.Count; each++)
+            owedBy[each] = owedBy[each] with
+            {
+                Owed =
+                    owedBy[each].Owed
+                    + RacedForTheRunBefore(chain, view, taken, owedBy[each].Runs, onThisFolder, owedBy[each].Owed),
+            };
         var gaveHere = GivenHere(chain, view);
         HashSet<string> here =
         [
@@ -1016,6 +1018,46 @@ public sealed class LivesGivenBack
             if (contributor.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal))
                 takenBack -= change.GetValueOrDefault(key);
         return takenBack > 0 ? (long)Int128.Clamp(both - takenBack, 0, MaxCount) : 0;
+    }
+
+    /// <summary>
+    /// A fill here ended the chain of a run before on this folder owing (<see cref="LifeChain.EndedOwing"/>), and the
+    /// merge brings the word that another copy's run filled after that run too (<see cref="FollowedName"/>): the two
+    /// fills raced for one lack. That copy reads its own fill as paying the chain, and this run's as paying this run's
+    /// later losses, and nothing that it holds tells it otherwise; so this copy reads them alike, and both give the rest
+    /// under one chain: the other run owes those lives, as far as its losses since hold them, and this run's own chain
+    /// gives that many fewer. The lives that the other run owes with them.
+    /// </summary>
+    /// <param name="runs">The other run and those that its folder's words tie to it.</param>
+    /// <param name="owed">What they owe here without those lives.</param>
+    private static long RacedForTheRunBefore(
+        LifeChain chain,
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken,
+        IReadOnlyCollection<string> runs,
+        IReadOnlySet<string>? onThisFolder,
+        long owed
+    )
+    {
+        if (onThisFolder is null || !chain.IsRunning || chain.Limit >= MaxCount || !IsChainOf(chain.Name, view.Me))
+            return 0;
+        long lives = 0;
+        foreach (var ended in chain.EndedOwing)
+            if (
+                RunOfChain(ended.Name) is { } before
+                && onThisFolder.Contains(before)
+                && runs.Any(next => next != before && next != view.Me && taken.ContainsKey(FollowedName(before, next)))
+            )
+                lives += Math.Clamp(ended.Limit - ended.Given, 0, MaxCount);
+        var given = Math.Max(chain.Given, Held(chain, view));
+        var moved = Math.Min(
+            Math.Clamp(owed + lives, 0, lives) - Math.Clamp(owed, 0, lives),
+            Math.Max(0, chain.Limit - given)
+        );
+        if (moved <= 0)
+            return 0;
+        chain.Limit -= moved;
+        return moved;
     }
 
     /// <summary>
@@ -1198,8 +1240,7 @@ public sealed class LivesGivenBack
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        IReadOnlyCollection<string> runs,
-        IReadOnlySet<string>? before
+        IReadOnlyCollection<string> runs
     )
     {
         var key = LocalInventorySystem.KEY_LIVES;
@@ -1236,7 +1277,7 @@ public sealed class LivesGivenBack
                 owed -= Math.Min(told, beyond);
                 chain.FilledBeyond[spent] = beyond - Math.Min(told, beyond);
             }
-        owed += PaidThere(chain, view, taken, runs, before ?? new HashSet<string>());
+        owed += PaidThere(chain, view, taken, runs);
         NoteFilledBeyond(chain, taken, runs, owed);
         return (long)Int128.Clamp(owed, -MaxCount, MaxCount);
     }
@@ -1245,16 +1286,14 @@ public sealed class LivesGivenBack
     /// The lives of the chains running or following here that the runs' fills paid on their own copies, as their notes
     /// that the merge brings tell (<see cref="PaidName"/>), and that this copy still owes: those fills are not the runs'
     /// own losses paid, which the runs still owe, and the chain here gives that many fewer. Where this copy's timer gave
-    /// any of them, or the ledger holds one, or a fill here paid them too (the chain owes less here, or ended), the two
-    /// copies raced for that lack, as the rules' own surplus, and the note tells nothing.
+    /// any of them, or the ledger holds one, or a fill here paid them too (the chain, another run's, owes less here, or
+    /// ended), the two copies raced for that lack, as the rules' own surplus, and the note tells nothing.
     /// </summary>
-    /// <param name="before">The runs before this one on this folder, whose chains a fill elsewhere paid as this one's.</param>
     private static long PaidThere(
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        IReadOnlyCollection<string> runs,
-        IReadOnlySet<string> before
+        IReadOnlyCollection<string> runs
     )
     {
         var running = Running(chain);
@@ -1262,20 +1301,14 @@ public sealed class LivesGivenBack
         foreach (var contributor in taken.Keys)
         {
             // A fill that paid the chain of a run before on its folder paid the folder's own losses.
-            if (
-                Paid(contributor) is not { } note
-                || !runs.Contains(note.Run)
-                || IsChainOf(note.Chain, runs)
-                || IsChainOf(note.Chain, before)
-            )
+            if (Paid(contributor) is not { } note || !runs.Contains(note.Run) || IsChainOf(note.Chain, runs))
                 continue;
             var (from, name) = (note.From, note.Chain);
             var to = view.Known.GetValueOrDefault(contributor)?.Count ?? 0;
             if (running.Find(each => each.Name == name && each.Base <= from) is not { } here)
                 continue;
-            var owes = here.Limit >= MaxCount ? to : Math.Min(to, here.Base + here.Limit);
             var given = here.Base + Math.Max(here.Given, Held(here, view));
-            if (given > from || owes - from is not (> 0 and var lives))
+            if (given > from || LivesPaidThere(here, view, given, from, to) is not (> 0 and var lives))
                 continue;
             paid += lives;
             // Those lives are the run's to give now, under its own chain, as its copy gives them.
@@ -1284,6 +1317,16 @@ public sealed class LivesGivenBack
         }
         return paid;
     }
+
+    /// <summary>
+    /// The lives of a chain here above a note's count, up to its last, as far as the chain still owes them. A chain of
+    /// this copy's own run counts them down from what it still owes, however this run's own fills lowered it since the
+    /// other copy saw it: that copy reads those fills from the run's contribution as paying the chain after its own.
+    /// </summary>
+    private static long LivesPaidThere(LifeChain here, InventoryLedgerView view, long given, long from, long to) =>
+        here.Limit >= MaxCount ? to - from
+        : RunOfChain(here.Name) == view.Me ? Math.Min(to - from, here.Base + here.Limit - given)
+        : Math.Min(to, here.Base + here.Limit) - from;
 
     /// <summary>Has the chain running or the one that follows here, as given, give no more than the limit.</summary>
     private static void CutTo(LifeChain chain, LifeChain here, long limit)
@@ -1446,7 +1489,8 @@ public sealed class LivesGivenBack
     /// <summary>
     /// The lives are full while the chain running is one that a run before this one on this folder began, and it still
     /// owes lives that no timer gave, or while this run's own chain runs and a fill here paid such a chain that
-    /// followed it: lives filled here otherwise paid them, which this run's contribution holds as its own. The run
+    /// followed it, or another copy's chain follows still owing (<see cref="OwingWhileFull"/>): lives filled here
+    /// otherwise paid them, which this run's contribution holds as its own. The run
     /// before, for the ledger to say so (<see cref="FollowedName"/>); null for none. A copy that takes the two runs'
     /// losses in then reads the fill against both, as this folder did, and not against this run's own alone.
     /// </summary>
@@ -1462,6 +1506,8 @@ public sealed class LivesGivenBack
                 : null;
         if (chain.IsRunning && RunBefore(chain.Name) is { } running)
             return Math.Max(chain.Given, Held(chain, view)) < chain.Limit ? running : null;
+        if (OwingWhileFull(chain, view) is { } owing)
+            return owing;
         // A chain of the run before's that followed this run's own, which a fill here paid while no timer gave its
         // lives (see LifeChain.FilledFor): the fill paid that run's losses as much as this one's. So it did those of
         // another copy's run whose chain a merge took up here, a run killed there, say, whose chain no copy runs as its
@@ -1470,10 +1516,25 @@ public sealed class LivesGivenBack
         if (chain.FilledBy != view.Me)
             return null;
         return chain.FilledFor.Keys.Select(RunBefore).FirstOrDefault(run => run is not null)
-            ?? chain.FilledFor.Keys.Select(Another).FirstOrDefault(run => run is not null);
-        string? Another(string name) =>
-            RunOfChain(name) is { } run && run != view.Me && !run.Contains('.', StringComparison.Ordinal) ? run : null;
+            ?? chain.FilledFor.Keys.Select(name => AnotherRun(name, view)).FirstOrDefault(run => run is not null);
     }
+
+    /// <summary>The run of a chain's name, where it is another run's than this one's; null for none.</summary>
+    private static string? AnotherRun(string name, InventoryLedgerView view) =>
+        RunOfChain(name) is { } run && run != view.Me && !run.Contains('.', StringComparison.Ordinal) ? run : null;
+
+    /// <summary>
+    /// Another copy's run whose chain follows here and still owes lives that no timer here gave and the ledger does not
+    /// hold, while the lives are full all the same: whatever filled them, the sum paid that chain here (two copies'
+    /// fills of one lack leave it a surplus, say). The other copy, which follows the same chain, hears of this run's
+    /// fullness by nothing else: it reads a later loss from full here and the life that filled it as netting to
+    /// nothing, and gives the lack under that chain while this copy gives it under its own. Null for none.
+    /// </summary>
+    private static string? OwingWhileFull(LifeChain chain, InventoryLedgerView view) =>
+        chain
+            .Following.Where(then => Math.Max(then.Given, Held(then.AsChain(), view)) < then.Limit)
+            .Select(then => AnotherRun(then.Name, view))
+            .FirstOrDefault(run => run is not null);
 
     /// <summary>Whether the ledger holds the chain's name at the chain's base.</summary>
     private static bool IsSameUse(LifeChain chain, InventoryLedgerView view) =>

@@ -941,6 +941,7 @@ public sealed class LivesGivenBack
                 -folder.Owed,
                 folder.Runs.Where(taken.ContainsKey).Sum(run => gaveHere.GetValueOrDefault(run))
             );
+        surplus += FilledHereAndThere(chain, owedBy.Select(folder => (folder.Runs, folder.Owed)), taken);
         for (var each = 0; each < owedBy.Count; each++)
         {
             var owed = Math.Clamp(owedBy[each].Owed, 0, missing);
@@ -984,6 +985,39 @@ public sealed class LivesGivenBack
             chain.Limit = Math.Max(chain.Given, Math.Min(chain.Limit, Held(chain, view)));
         foreach (var (_, (name, held), runs, owed) in owing)
             TakeUp(chain, view, takenUp, runs, [.. runs.Where(taken.ContainsKey)], name, held, more: owed, missing);
+    }
+
+    /// <summary>
+    /// A run's fills beyond what its chains still owe here, as far as they paid the lives of its chains that a fill here
+    /// paid too (<see cref="LifeChain.FilledRunning"/>, and <see cref="LifeChain.EndedOwing"/>, which the save keeps):
+    /// both copies filled the same lack before either heard of the other. A take-back that the merge brings tells that
+    /// this copy's fill reached that run's folder, where the surplus went beyond the cap: what it took back paid
+    /// nothing, and the rest stood in the sum there as this copy's fill came in, and paid the losses that the folder
+    /// lacked then, which the merge brings too. So it pays them here as well. Where no take-back came, the other copy may
+    /// have heard of this copy's fill with this run's later losses, and read it as paying those: the fill there counts
+    /// as its run's own, as before.
+    /// </summary>
+    private static long FilledHereAndThere(
+        LifeChain chain,
+        IEnumerable<(HashSet<string> Runs, long Owed)> owedBy,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken
+    )
+    {
+        var key = LocalInventorySystem.KEY_LIVES;
+        // What a fill here paid of them: the chains that it ended owing, and those that ran here as it filled.
+        var paidHere = new Dictionary<string, long>();
+        foreach (var ended in chain.EndedOwing)
+            paidHere[ended.Name] = Math.Clamp(ended.Limit - ended.Given, 0, MaxCount);
+        foreach (var (name, paid) in chain.FilledRunning)
+            paidHere.TryAdd(name, Math.Clamp(paid, 0, MaxCount));
+        Int128 both = 0;
+        foreach (var (runs, owed) in owedBy.Where(folder => folder.Owed < 0))
+            both += Math.Min(-owed, paidHere.Where(paid => IsChainOf(paid.Key, runs)).Sum(paid => paid.Value));
+        Int128 takenBack = 0;
+        foreach (var (contributor, change) in taken)
+            if (contributor.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal))
+                takenBack -= change.GetValueOrDefault(key);
+        return takenBack > 0 ? (long)Int128.Clamp(both - takenBack, 0, MaxCount) : 0;
     }
 
     /// <summary>

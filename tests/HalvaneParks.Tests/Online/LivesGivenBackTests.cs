@@ -753,14 +753,13 @@ public sealed class LivesGivenBackTests
     /// <summary>
     /// The desk gave its own chain's life and followed the laptop's, which owed a fourth; it bought a life, which paid
     /// the laptop's fourth. Where that made the lives full, the word that the desk's fill came after the laptop's run
-    /// tells it, and the note of what the fill paid would tell it again, taking a place of its own in a merge's request:
-    /// a loss that waits behind it then reaches the laptop with a later one, which the laptop reads as a lack of the
-    /// desk's newest chain. The desk writes the word alone; where the lives are not full, the note alone.
+    /// tells it, and so does the note of what the fill paid, which the laptop reads where that fourth is its own chain's;
+    /// where the lives are not full, the note alone.
     /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_fill_that_paid_the_other_copys_chain_says_so_once(bool full)
+    public void A_fill_that_paid_the_other_copys_chain_says_so(bool full)
     {
         var names = new LivesGivenBack();
         var desks = new LifeChain();
@@ -784,7 +783,62 @@ public sealed class LivesGivenBackTests
         ledger.NameTheChanges(view, balances);
 
         var word = LivesGivenBack.FollowedName("laptop", "desk");
-        Assert.Equal((full, !full), (view.Known.ContainsKey(word), view.Known.ContainsKey(note)));
+        Assert.Equal((full, true), (view.Known.ContainsKey(word), view.Known.ContainsKey(note)));
+    }
+
+    /// <summary>
+    /// The desk's fill paid the laptop's chain, and a level lost from full since began the desk's next chain: a merge
+    /// sends the loss with that chain before the note of what the fill paid, which holds nothing and would otherwise go
+    /// first. Ahead of them, it took the place of one, which a merge cut short then left for the next, and the laptop
+    /// read that loss, reaching it with a later one, as a lack of the desk's newest chain. Where the word that the fill
+    /// came after the laptop's run tells the fill too, the note goes only where a request holds something else, and adds
+    /// none to the merge: with the desk's next change, here another loss.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 3, "afterlaptop.desk, desk, lifedesk.1", "")]
+    [InlineData(false, 2, "desk, lifedesk.1", "paiddesk.8.lifelaptop.0")]
+    public void A_merge_sends_the_note_of_what_a_fill_paid_after_the_loss_that_followed_it(
+        bool told,
+        int most,
+        string first,
+        string then
+    )
+    {
+        var note = LivesGivenBack.PaidName("desk", new PaidUnder("lifelaptop.0", 8, 9));
+        var view = new InventoryLedgerView(
+            "desk",
+            new()
+            {
+                ["laptop"] = new(3, new Dictionary<string, long> { [Lives] = -4 }),
+                ["lifelaptop.0"] = new(8, new Dictionary<string, long> { [Lives] = 3 }),
+                ["desk"] = new(4, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifedesk.1"] = new(11, new Dictionary<string, long>()),
+                [note] = new(9, new Dictionary<string, long>()),
+            }
+        );
+        if (told)
+            view.Put(LivesGivenBack.FollowedName("laptop", "desk"), new(4, new Dictionary<string, long>()));
+        var services = new Dictionary<string, InventoryContribution>
+        {
+            ["laptop"] = view.Known["laptop"],
+            ["lifelaptop.0"] = view.Known["lifelaptop.0"],
+            ["desk"] = new(2, new Dictionary<string, long> { [Lives] = -1 }),
+        };
+        InventoryLedger Services() => new(new Dictionary<string, long> { [Lives] = 4 }, services);
+
+        string Send()
+        {
+            var sent = view.MissingFrom(Services(), most, _ => Cap);
+            foreach (var (contributor, contribution) in sent)
+                services[contributor] = contribution;
+            return string.Join(", ", sent.Keys.Order(StringComparer.Ordinal));
+        }
+
+        Assert.Equal((first, then), (Send(), Send()));
+        if (!told)
+            return;
+        view.Put("desk", new(5, new Dictionary<string, long> { [Lives] = -3 }));
+        Assert.Equal($"desk, {note}", Send());
     }
 
     /// <summary>

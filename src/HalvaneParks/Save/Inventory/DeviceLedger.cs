@@ -635,22 +635,20 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         var added = NameTheLives(view, balances);
         isNamed = added.Count > 0;
         // A word that holds nothing, named alike on every copy that says it.
-        var saidNow = new HashSet<string>();
         foreach (var (name, count) in _filledAfter.Where(said => !view.Known.ContainsKey(said.Name)))
         {
             view.Put(name, new(count, new Dictionary<string, long>()));
-            saidNow.Add(name);
             isNamed = true;
         }
-        // The chains of the runs before on this folder are told by the word above, and so is the chain of another
-        // copy's run that the word says now: told twice, the note would wait in a merge's request where a loss waits.
+        // The chains of the runs before on this folder are told by the word above. Another copy's chain that the word
+        // says is noted all the same: the copy whose own chain it is, which follows none of it, reads the note and not
+        // the word. A merge sends the note after the run's loss, and only where a request has room.
         var chain = balances.LivesGivenBack;
         foreach (var paid in chain.Paid)
             if (
                 LivesGivenBack.RunOfChain(paid.Chain) is { } run
                 && !_runsBefore.ContainsKey(run)
                 && !_bootedOn.Contains(run)
-                && !saidNow.Contains(LivesGivenBack.FollowedName(run, view.Me))
                 && LivesGivenBack.PaidName(view.Me, paid) is var note
                 && InventoryMergeInput.IsContributorKept(note)
                 && !_paid.Exists(said => said.Name == note)

@@ -543,9 +543,13 @@ public sealed class InventoryLedgerView(
                 && losses.Any(lowered => lowered.Value < 0 && life.Change.GetValueOrDefault(lowered.Key) > 0)
                 && LowestAfter(amounts, losses) >= 0
             );
-        while (chosen.Count < most && candidates.Count > 0)
+        while (
+            chosen.Count < most
+            && candidates.Where(candidate => !IsANoteThatWaits(candidate.Sent, chosen, candidates)).ToList()
+                is { Count: > 0 } free
+        )
         {
-            var best = candidates.MaxBy(candidate =>
+            var best = free.MaxBy(candidate =>
                 (
                     -BeyondAfter(amounts, candidate.Change, highest),
                     WaitsForItsLosses(candidate) ? 0 : 1,
@@ -571,6 +575,33 @@ public sealed class InventoryLedgerView(
         }
         return chosen;
     }
+
+    /// <summary>
+    /// Whether the contributions given are a note of what a fill paid that waits. It goes once its run's contribution and
+    /// chains have gone: ahead of them, it would take a place that a loss or its chain needs, which a merge cut short then
+    /// leaves for the next. And where the word that the fill came after the chain's run tells the fill too, it goes only
+    /// where a request holds something else: alone, it would add a request to the merge for what the word has told.
+    /// </summary>
+    private bool IsANoteThatWaits(
+        Dictionary<string, InventoryContribution> sent,
+        Dictionary<string, InventoryContribution> chosen,
+        List<(Dictionary<string, InventoryContribution> Sent, Dictionary<string, long> Change)> candidates
+    ) =>
+        sent.Count == 1
+        && LivesGivenBack.Paid(sent.Keys.First()) is { } note
+        && (
+            candidates.Exists(other => other.Sent.Keys.Any(contributor => IsOfRun(contributor, note.Run)))
+            || chosen.Count == 0 && IsToldByTheWord(note)
+        );
+
+    /// <summary>Whether a contribution is a run's own or one of its chains.</summary>
+    private static bool IsOfRun(string contributor, string run) =>
+        contributor == run || LivesGivenBack.RunOfChain(contributor) == run;
+
+    /// <summary>Whether the word that the filling run came after the run of the chain paid is known here.</summary>
+    private bool IsToldByTheWord((string Run, long From, string Chain) note) =>
+        LivesGivenBack.RunOfChain(note.Chain) is { } before
+        && Known.ContainsKey(LivesGivenBack.FollowedName(before, note.Run));
 
     /// <summary>
     /// Whether the contributions given lower a run's lives while the latest chain of that run waits among the

@@ -701,13 +701,16 @@ public sealed class LivesGivenBackTests
     /// the laptop's timer gave its fourth already (and the lack is a loss of the laptop's own since, which the desk's
     /// purchase did not pay), the laptop's chain gives on. Where the laptop's chain owed a third too, and the laptop
     /// bought a life before it heard of the desk's, which paid its fourth as it saw it, the desk reads that purchase as
-    /// paying the third, after its own: the two paid both, and the laptop gives neither.
+    /// paying the third, after its own: the two paid both, and the laptop gives neither. A note that comes after the word
+    /// that told the same fill, in a later merge, tells nothing.
     /// </summary>
     [Theory]
     [InlineData("told", "lifedesk.0", 0L, 1L)]
     [InlineData("not told", "lifelaptop.0", 3L, 4L)]
     [InlineData("told, the fourth given here", "lifelaptop.0", 4L, 5L)]
     [InlineData("told, the fourth bought here", "lifedesk.0", 0L, 1L)]
+    [InlineData("told, after the word", "lifelaptop.0", 3L, 4L)]
+    [InlineData("told, with the word", "lifedesk.0", 0L, 1L)]
     public void A_fill_that_paid_the_other_copys_chain_is_not_read_there_as_paying_the_buyers_later_loss(
         string laptops,
         string name,
@@ -754,6 +757,15 @@ public sealed class LivesGivenBackTests
         {
             view.Put(note, new(paid.To, new Dictionary<string, long>()));
             taken[note] = [];
+        }
+        // The word that the desk's fill came after the laptop's run tells the same fill. A note that comes in a later
+        // merge than the word, as a merge sends it only where a request has room, comes with the desk's later changes.
+        if (laptops.EndsWith("the word", StringComparison.Ordinal))
+        {
+            var word = LivesGivenBack.FollowedName("laptop", "desk");
+            view.Put(word, new(4, new Dictionary<string, long>()));
+            if (laptops.EndsWith("with the word", StringComparison.Ordinal))
+                taken[word] = [];
         }
 
         LivesGivenBack.TakeUp(chain, view, taken, missing: 1);

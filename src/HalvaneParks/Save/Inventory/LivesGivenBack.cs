@@ -1267,7 +1267,12 @@ public sealed class LivesGivenBack
         foreach (var contributor in taken.Keys)
         {
             // A fill that paid the chain of a run before on its folder paid the folder's own losses.
-            if (Paid(contributor) is not { } note || !runs.Contains(note.Run) || IsChainOf(note.Chain, runs))
+            if (
+                Paid(contributor) is not { } note
+                || !runs.Contains(note.Run)
+                || IsChainOf(note.Chain, runs)
+                || IsLaterThanItsWord(note, view, taken)
+            )
                 continue;
             var (from, name) = (note.From, note.Chain);
             var to = view.Known.GetValueOrDefault(contributor)?.Count ?? 0;
@@ -1283,6 +1288,21 @@ public sealed class LivesGivenBack
         }
         return paid;
     }
+
+    /// <summary>
+    /// Whether a note comes in a later merge than the word that told the same fill, which this copy read then: a merge
+    /// sends such a note only where a request has room, so it may come with the run's later changes, which it would
+    /// read as paying the lives that the fill paid.
+    /// </summary>
+    private static bool IsLaterThanItsWord(
+        (string Run, long From, string Chain) note,
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken
+    ) =>
+        RunOfChain(note.Chain) is { } before
+        && FollowedName(before, note.Run) is var word
+        && view.Known.ContainsKey(word)
+        && !taken.ContainsKey(word);
 
     /// <summary>
     /// The lives of a chain here above a note's count, up to its last, as far as the chain still owes them. A chain of

@@ -694,6 +694,60 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The laptop ran the desk's chain for two lives and bought them, as the desk bought three for the same chain and
+    /// the one that it lost after: both filled the same two lives before either heard of the other. The laptop's fill
+    /// reached the desk after a level lost there under the next run's chain, which it filled, and the cap took the rest
+    /// back; the next run lost another. The laptop, a life down of its own, hears of the desk's fill, the take-back and
+    /// the next run's losses in one merge: the surplus that the take-back left paid the first on the desk, and pays it
+    /// here, as the desk reads it, so the laptop's own chain gives its own and the next run's follows for the second. So too after a restart, where the save keeps the desk's chain as one
+    /// that the fill ended owing. Where no take-back came, or no fill here paid the desk's chain, the desk's fill paid
+    /// only its own, and the next run's chain gives both losses in the place of the laptop's.
+    /// </summary>
+    [Theory]
+    [InlineData("as the run plays", true, "lifelaptop.0", "lifenext.0 0..1")]
+    [InlineData("after a restart", true, "lifelaptop.0", "lifenext.0 0..1")]
+    [InlineData("as the run plays", false, "lifenext.0", "")]
+    [InlineData("nothing paid here", true, "lifenext.0", "")]
+    public void A_surplus_of_two_fills_that_the_cap_trimmed_in_part_pays_the_loss_that_it_filled_on_the_other_copy(
+        string laptops,
+        bool takenBack,
+        string name,
+        string then
+    )
+    {
+        var chain = new LifeChain { Name = "lifelaptop.0", Base = 5 };
+        var desks = TheDesks("lifedesk.0", at: 5, given: 0, limit: 2);
+        if (laptops == "as the run plays")
+            chain.FilledRunning[desks.Name] = 2;
+        else if (laptops == "after a restart")
+            chain.EndedOwing.Add(desks);
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["laptop"] = new(2, new Dictionary<string, long> { [Lives] = -1 }),
+                ["desk"] = new(4, new Dictionary<string, long> { [Lives] = 2 }),
+                ["lifedesk.0"] = new(5, new Dictionary<string, long> { [Lives] = 0 }),
+                ["next"] = new(2, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifenext.0"] = new(5, new Dictionary<string, long> { [Lives] = 0 }),
+            }
+        );
+        var taken = Brought("desk 3, next -2, lifenext.0 0");
+        if (takenBack)
+        {
+            view.Put("cap0123456789abcdef", new(1, new Dictionary<string, long> { [Lives] = -1 }));
+            taken["cap0123456789abcdef"] = new() { [Lives] = -1 };
+        }
+
+        LivesGivenBack.TakeUp(chain, view, taken, missing: 2);
+
+        Assert.Equal(
+            (name, then),
+            (chain.Name, string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}")))
+        );
+    }
+
+    /// <summary>
     /// The desk gave its own chain's life and followed the laptop's, which owed a fourth; it bought a life, which paid
     /// the laptop's fourth, and lost a level from full under a chain of its own. The laptop hears of the purchase and the
     /// loss in one merge, the desk's net of none: where the desk tells what its purchase paid, the laptop gives the loss
@@ -1668,7 +1722,8 @@ public sealed class LivesGivenBackTests
     /// <summary>
     /// The next run on the desk's folder finds its lives full: the ledger is to say that the desk's folder was full
     /// since, only where the chain running is the run before's and still owes lives that no timer gave. Where this run's
-    /// own chain runs and a fill here paid another copy's chain that a merge took up, it says so of that copy's run.
+    /// own chain runs and a fill here paid another copy's chain that a merge took up, it says so of that copy's run; so
+    /// too where such a chain follows, still owing, and the lives are full by time all the same.
     /// </summary>
     [Theory]
     [InlineData("the run before's, owing", 1, 0, "desk")]
@@ -1677,6 +1732,9 @@ public sealed class LivesGivenBackTests
     [InlineData("another copy's, owing", 1, 0, null)]
     [InlineData("this run's own, a fill paid the run before's that followed it", 0, 0, "desk")]
     [InlineData("this run's own, a fill paid another copy's that followed it", 0, 0, "phone")]
+    [InlineData("this run's own, another copy's follows it owing, filled by time", 0, 0, "phone")]
+    [InlineData("this run's own, another copy's follows it all given", 1, 0, null)]
+    [InlineData("this run's own, another copy's follows it all given on another copy", 0, 1, null)]
     public void A_folder_full_again_says_so_where_the_chain_of_the_run_before_still_owed(
         string running,
         long given,
@@ -1696,9 +1754,24 @@ public sealed class LivesGivenBackTests
         {
             // The fill paid this run's own chain and then the one that followed it, as Filled notes.
             (chain.Name, chain.Limit, chain.FilledBy) = ("lifenext.0", 0, "next");
-            chain.FilledFor[
-                running.EndsWith("another copy's that followed it", StringComparison.Ordinal) ? "lifephone.0" : name
-            ] = 2;
+            if (running.Contains("follows it", StringComparison.Ordinal))
+            {
+                // Nothing filled here paid it: the lives are full by time, as the sum's surplus left them.
+                chain.Follow([
+                    new()
+                    {
+                        Name = "lifephone.0",
+                        Base = 5,
+                        Given = given,
+                        Limit = 1,
+                    },
+                ]);
+                name = "lifephone.0";
+            }
+            else
+                chain.FilledFor[
+                    running.EndsWith("another copy's that followed it", StringComparison.Ordinal) ? "lifephone.0" : name
+                ] = 2;
         }
         var view = new InventoryLedgerView(
             "next",

@@ -941,6 +941,7 @@ public sealed class LivesGivenBack
                 -folder.Owed,
                 folder.Runs.Where(taken.ContainsKey).Sum(run => gaveHere.GetValueOrDefault(run))
             );
+        surplus += FilledHereAndThere(chain, owedBy.Select(folder => (folder.Runs, folder.Owed)), taken);
         for (var each = 0; each < owedBy.Count; each++)
         {
             var owed = Math.Clamp(owedBy[each].Owed, 0, missing);
@@ -984,6 +985,39 @@ public sealed class LivesGivenBack
             chain.Limit = Math.Max(chain.Given, Math.Min(chain.Limit, Held(chain, view)));
         foreach (var (_, (name, held), runs, owed) in owing)
             TakeUp(chain, view, takenUp, runs, [.. runs.Where(taken.ContainsKey)], name, held, more: owed, missing);
+    }
+
+    /// <summary>
+    /// A run's fills beyond what its chains still owe here, as far as they paid the lives of its chains that a fill here
+    /// paid too (<see cref="LifeChain.FilledRunning"/>, and <see cref="LifeChain.EndedOwing"/>, which the save keeps):
+    /// both copies filled the same lack before either heard of the other. A take-back that the merge brings tells that
+    /// this copy's fill reached that run's folder, where the surplus went beyond the cap: what it took back paid
+    /// nothing, and the rest stood in the sum there as this copy's fill came in, and paid the losses that the folder
+    /// lacked then, which the merge brings too. So it pays them here as well. Where no take-back came, the other copy may
+    /// have heard of this copy's fill with this run's later losses, and read it as paying those: the fill there counts
+    /// as its run's own, as before.
+    /// </summary>
+    private static long FilledHereAndThere(
+        LifeChain chain,
+        IEnumerable<(HashSet<string> Runs, long Owed)> owedBy,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken
+    )
+    {
+        var key = LocalInventorySystem.KEY_LIVES;
+        // What a fill here paid of them: the chains that it ended owing, and those that ran here as it filled.
+        var paidHere = new Dictionary<string, long>();
+        foreach (var ended in chain.EndedOwing)
+            paidHere[ended.Name] = Math.Clamp(ended.Limit - ended.Given, 0, MaxCount);
+        foreach (var (name, paid) in chain.FilledRunning)
+            paidHere.TryAdd(name, Math.Clamp(paid, 0, MaxCount));
+        Int128 both = 0;
+        foreach (var (runs, owed) in owedBy.Where(folder => folder.Owed < 0))
+            both += Math.Min(-owed, paidHere.Where(paid => IsChainOf(paid.Key, runs)).Sum(paid => paid.Value));
+        Int128 takenBack = 0;
+        foreach (var (contributor, change) in taken)
+            if (contributor.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal))
+                takenBack -= change.GetValueOrDefault(key);
+        return takenBack > 0 ? (long)Int128.Clamp(both - takenBack, 0, MaxCount) : 0;
     }
 
     /// <summary>
@@ -1475,7 +1509,8 @@ public sealed class LivesGivenBack
     /// <summary>
     /// The lives are full while the chain running is one that a run before this one on this folder began, and it still
     /// owes lives that no timer gave, or while this run's own chain runs and a fill here paid such a chain that
-    /// followed it: lives filled here otherwise paid them, which this run's contribution holds as its own. The run
+    /// followed it, or another copy's chain follows still owing (<see cref="OwingWhileFull"/>): lives filled here
+    /// otherwise paid them, which this run's contribution holds as its own. The run
     /// before, for the ledger to say so (<see cref="FollowedName"/>); null for none. A copy that takes the two runs'
     /// losses in then reads the fill against both, as this folder did, and not against this run's own alone.
     /// </summary>
@@ -1491,6 +1526,8 @@ public sealed class LivesGivenBack
                 : null;
         if (chain.IsRunning && RunBefore(chain.Name) is { } running)
             return Math.Max(chain.Given, Held(chain, view)) < chain.Limit ? running : null;
+        if (OwingWhileFull(chain, view) is { } owing)
+            return owing;
         // A chain of the run before's that followed this run's own, which a fill here paid while no timer gave its
         // lives (see LifeChain.FilledFor): the fill paid that run's losses as much as this one's. So it did those of
         // another copy's run whose chain a merge took up here, a run killed there, say, whose chain no copy runs as its
@@ -1499,10 +1536,25 @@ public sealed class LivesGivenBack
         if (chain.FilledBy != view.Me)
             return null;
         return chain.FilledFor.Keys.Select(RunBefore).FirstOrDefault(run => run is not null)
-            ?? chain.FilledFor.Keys.Select(Another).FirstOrDefault(run => run is not null);
-        string? Another(string name) =>
-            RunOfChain(name) is { } run && run != view.Me && !run.Contains('.', StringComparison.Ordinal) ? run : null;
+            ?? chain.FilledFor.Keys.Select(name => AnotherRun(name, view)).FirstOrDefault(run => run is not null);
     }
+
+    /// <summary>The run of a chain's name, where it is another run's than this one's; null for none.</summary>
+    private static string? AnotherRun(string name, InventoryLedgerView view) =>
+        RunOfChain(name) is { } run && run != view.Me && !run.Contains('.', StringComparison.Ordinal) ? run : null;
+
+    /// <summary>
+    /// Another copy's run whose chain follows here and still owes lives that no timer here gave and the ledger does not
+    /// hold, while the lives are full all the same: whatever filled them, the sum paid that chain here (two copies'
+    /// fills of one lack leave it a surplus, say). The other copy, which follows the same chain, hears of this run's
+    /// fullness by nothing else: it reads a later loss from full here and the life that filled it as netting to
+    /// nothing, and gives the lack under that chain while this copy gives it under its own. Null for none.
+    /// </summary>
+    private static string? OwingWhileFull(LifeChain chain, InventoryLedgerView view) =>
+        chain
+            .Following.Where(then => Math.Max(then.Given, Held(then.AsChain(), view)) < then.Limit)
+            .Select(then => AnotherRun(then.Name, view))
+            .FirstOrDefault(run => run is not null);
 
     /// <summary>Whether the ledger holds the chain's name at the chain's base.</summary>
     private static bool IsSameUse(LifeChain chain, InventoryLedgerView view) =>

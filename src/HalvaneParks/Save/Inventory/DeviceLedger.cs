@@ -801,6 +801,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                 view,
                 view.LastTaken,
                 missing,
+                new HashSet<string>([.. _runsBefore.Keys, .. _bootedOn]),
                 new HashSet<string>(_runsBefore.Keys)
             );
             if (missing <= 0)

@@ -858,12 +858,17 @@ public sealed class LivesGivenBack
     /// </summary>
     /// <param name="taken">What the merge took in of each contribution, by contributor.</param>
     /// <param name="missing">The lives that this copy lacks of the cap once the merge is taken in.</param>
+    /// <param name="before">
+    /// The runs before this one on this folder, and those whose chains its save held at the boot: another copy's fill
+    /// that paid their chains paid this folder's own losses.
+    /// </param>
     /// <param name="onThisFolder">The runs before this one on this folder alone.</param>
     public static void TakeUp(
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
         long missing,
+        IReadOnlySet<string>? before = null,
         IReadOnlySet<string>? onThisFolder = null
     )
     {
@@ -896,7 +901,9 @@ public sealed class LivesGivenBack
             .Select(folder =>
                 (folder[0].Loss.Run, folder[0].Loss.Latest, Runs: folder.SelectMany(each => each.Path).ToHashSet())
             )
-            .Select(folder => (folder.Run, folder.Latest, folder.Runs, Owed: Owed(chain, view, taken, folder.Runs)))
+            .Select(folder =>
+                (folder.Run, folder.Latest, folder.Runs, Owed: Owed(chain, view, taken, folder.Runs, before))
+            )
             .ToList();
         if (missing <= 0)
             return;
@@ -1240,7 +1247,8 @@ public sealed class LivesGivenBack
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        IReadOnlyCollection<string> runs
+        IReadOnlyCollection<string> runs,
+        IReadOnlySet<string>? before
     )
     {
         var key = LocalInventorySystem.KEY_LIVES;
@@ -1277,7 +1285,7 @@ public sealed class LivesGivenBack
                 owed -= Math.Min(told, beyond);
                 chain.FilledBeyond[spent] = beyond - Math.Min(told, beyond);
             }
-        owed += PaidThere(chain, view, taken, runs);
+        owed += PaidThere(chain, view, taken, runs, before ?? new HashSet<string>());
         NoteFilledBeyond(chain, taken, runs, owed);
         return (long)Int128.Clamp(owed, -MaxCount, MaxCount);
     }
@@ -1289,11 +1297,13 @@ public sealed class LivesGivenBack
     /// any of them, or the ledger holds one, or a fill here paid them too (the chain, another run's, owes less here, or
     /// ended), the two copies raced for that lack, as the rules' own surplus, and the note tells nothing.
     /// </summary>
+    /// <param name="before">The runs before this one on this folder, whose chains a fill elsewhere paid as this one's.</param>
     private static long PaidThere(
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        IReadOnlyCollection<string> runs
+        IReadOnlyCollection<string> runs,
+        IReadOnlySet<string> before
     )
     {
         var running = Running(chain);
@@ -1305,6 +1315,7 @@ public sealed class LivesGivenBack
                 Paid(contributor) is not { } note
                 || !runs.Contains(note.Run)
                 || IsChainOf(note.Chain, runs)
+                || IsChainOf(note.Chain, before)
                 || IsLaterThanItsWord(note, view, taken)
             )
                 continue;

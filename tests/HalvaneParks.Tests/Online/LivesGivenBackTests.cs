@@ -745,6 +745,58 @@ public sealed class LivesGivenBackTests
             (name, then),
             (chain.Name, string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}")))
         );
+
+    /// The phone's first run lost two and was killed; the laptop's run took them in and bought them back, the word tying
+    /// it to that run, then lost one and was killed; its next run bought that one back, the word tying it to the run
+    /// before, and lost three of its own. The phone's run lost two of its own, and its merge brings the laptop's next run
+    /// alone: its net of two lost would read its purchase as paying its own losses, where it paid the run before's, as
+    /// the ledger's sums tell, that run's fill having paid the phone's first run's. So the laptop's chain owes its three
+    /// here, as on the laptop, and the phone's own its two. Where the phone's first run has sent more since, the word no
+    /// longer holds; where a take-back that no run told stands in the ledger, some run's fill went beyond its losses,
+    /// and no sum tells whose lack it paid: the merge's reading stands.
+    /// </summary>
+    [Theory]
+    [InlineData("the word holds", "lifephone.0 0..2", "lifelaptop.0 0..3")]
+    [InlineData("the first run sent since", "lifephone.0 0..3", "lifelaptop.0 0..2")]
+    [InlineData("a take-back untold", "lifephone.0 0..3", "lifelaptop.0 0..2")]
+    public void A_fill_that_paid_the_runs_before_reads_alike_on_both_copies_by_the_ledgers_sums(
+        string ledger,
+        string running,
+        string then
+    )
+    {
+        var chain = new LifeChain { Name = "lifephone.0", Base = 5 };
+        var view = new InventoryLedgerView(
+            "phone",
+            new()
+            {
+                ["~first"] = new(1, new Dictionary<string, long> { [Lives] = Cap }),
+                ["first"] = new(
+                    ledger == "the first run sent since" ? 3 : 2,
+                    new Dictionary<string, long> { [Lives] = -2 }
+                ),
+                ["lifefirst.0"] = new(5, new Dictionary<string, long>()),
+                [LivesGivenBack.FollowedName("first", "before")] = new(3, new Dictionary<string, long>()),
+                ["before"] = new(4, new Dictionary<string, long> { [Lives] = 1 }),
+                ["lifebefore.0"] = new(5, new Dictionary<string, long>()),
+                [LivesGivenBack.FollowedName("before", "laptop")] = new(5, new Dictionary<string, long>()),
+                ["laptop"] = new(4, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifelaptop.0"] = new(5, new Dictionary<string, long>()),
+                ["phone"] = new(2, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifephone.0"] = new(5, new Dictionary<string, long>()),
+            }
+        );
+        if (ledger == "a take-back untold")
+        {
+            view.Put("before", new(5, new Dictionary<string, long> { [Lives] = 2 }));
+            view.Put(LivesGivenBack.FollowedName("before", "laptop"), new(6, new Dictionary<string, long>()));
+            view.Put("capd1", new(1, new Dictionary<string, long> { [Lives] = -1 }));
+        }
+        var taken = Brought($"laptop -2, lifelaptop.0 0, {LivesGivenBack.FollowedName("before", "laptop")} 0");
+
+        LivesGivenBack.TakeUp(chain, view, taken, missing: Cap);
+
+        Assert.Equal((running, then), Shown(chain));
     }
 
     /// <summary>

@@ -745,7 +745,9 @@ public sealed class LivesGivenBackTests
             (name, then),
             (chain.Name, string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}")))
         );
+    }
 
+    /// <summary>
     /// The phone's first run lost two and was killed; the laptop's run took them in and bought them back, the word tying
     /// it to that run, then lost one and was killed; its next run bought that one back, the word tying it to the run
     /// before, and lost three of its own. The phone's run lost two of its own, and its merge brings the laptop's next run

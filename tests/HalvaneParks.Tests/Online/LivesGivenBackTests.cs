@@ -748,6 +748,60 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The phone's first run lost two and was killed; the laptop's run took them in and bought them back, the word tying
+    /// it to that run, then lost one and was killed; its next run bought that one back, the word tying it to the run
+    /// before, and lost three of its own. The phone's run lost two of its own, and its merge brings the laptop's next run
+    /// alone: its net of two lost would read its purchase as paying its own losses, where it paid the run before's, as
+    /// the ledger's sums tell, that run's fill having paid the phone's first run's. So the laptop's chain owes its three
+    /// here, as on the laptop, and the phone's own its two. Where the phone's first run has sent more since, the word no
+    /// longer holds; where a take-back that no run told stands in the ledger, some run's fill went beyond its losses,
+    /// and no sum tells whose lack it paid: the merge's reading stands.
+    /// </summary>
+    [Theory]
+    [InlineData("the word holds", "lifephone.0 0..2", "lifelaptop.0 0..3")]
+    [InlineData("the first run sent since", "lifephone.0 0..3", "lifelaptop.0 0..2")]
+    [InlineData("a take-back untold", "lifephone.0 0..3", "lifelaptop.0 0..2")]
+    public void A_fill_that_paid_the_runs_before_reads_alike_on_both_copies_by_the_ledgers_sums(
+        string ledger,
+        string running,
+        string then
+    )
+    {
+        var chain = new LifeChain { Name = "lifephone.0", Base = 5 };
+        var view = new InventoryLedgerView(
+            "phone",
+            new()
+            {
+                ["~first"] = new(1, new Dictionary<string, long> { [Lives] = Cap }),
+                ["first"] = new(
+                    ledger == "the first run sent since" ? 3 : 2,
+                    new Dictionary<string, long> { [Lives] = -2 }
+                ),
+                ["lifefirst.0"] = new(5, new Dictionary<string, long>()),
+                [LivesGivenBack.FollowedName("first", "before")] = new(3, new Dictionary<string, long>()),
+                ["before"] = new(4, new Dictionary<string, long> { [Lives] = 1 }),
+                ["lifebefore.0"] = new(5, new Dictionary<string, long>()),
+                [LivesGivenBack.FollowedName("before", "laptop")] = new(5, new Dictionary<string, long>()),
+                ["laptop"] = new(4, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifelaptop.0"] = new(5, new Dictionary<string, long>()),
+                ["phone"] = new(2, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifephone.0"] = new(5, new Dictionary<string, long>()),
+            }
+        );
+        if (ledger == "a take-back untold")
+        {
+            view.Put("before", new(5, new Dictionary<string, long> { [Lives] = 2 }));
+            view.Put(LivesGivenBack.FollowedName("before", "laptop"), new(6, new Dictionary<string, long>()));
+            view.Put("capd1", new(1, new Dictionary<string, long> { [Lives] = -1 }));
+        }
+        var taken = Brought($"laptop -2, lifelaptop.0 0, {LivesGivenBack.FollowedName("before", "laptop")} 0");
+
+        LivesGivenBack.TakeUp(chain, view, taken, missing: Cap);
+
+        Assert.Equal((running, then), Shown(chain));
+    }
+
+    /// <summary>
     /// The desk gave its own chain's life and followed the laptop's, which owed a fourth; it bought a life, which paid
     /// the laptop's fourth, and lost a level from full under a chain of its own. The laptop hears of the purchase and the
     /// loss in one merge, the desk's net of none: where the desk tells what its purchase paid, the laptop gives the loss
@@ -755,13 +809,16 @@ public sealed class LivesGivenBackTests
     /// the laptop's timer gave its fourth already (and the lack is a loss of the laptop's own since, which the desk's
     /// purchase did not pay), the laptop's chain gives on. Where the laptop's chain owed a third too, and the laptop
     /// bought a life before it heard of the desk's, which paid its fourth as it saw it, the desk reads that purchase as
-    /// paying the third, after its own: the two paid both, and the laptop gives neither.
+    /// paying the third, after its own: the two paid both, and the laptop gives neither. A note that comes after the word
+    /// that told the same fill, in a later merge, tells nothing.
     /// </summary>
     [Theory]
     [InlineData("told", "lifedesk.0", 0L, 1L)]
     [InlineData("not told", "lifelaptop.0", 3L, 4L)]
     [InlineData("told, the fourth given here", "lifelaptop.0", 4L, 5L)]
     [InlineData("told, the fourth bought here", "lifedesk.0", 0L, 1L)]
+    [InlineData("told, after the word", "lifelaptop.0", 3L, 4L)]
+    [InlineData("told, with the word", "lifedesk.0", 0L, 1L)]
     public void A_fill_that_paid_the_other_copys_chain_is_not_read_there_as_paying_the_buyers_later_loss(
         string laptops,
         string name,
@@ -808,6 +865,15 @@ public sealed class LivesGivenBackTests
         {
             view.Put(note, new(paid.To, new Dictionary<string, long>()));
             taken[note] = [];
+        }
+        // The word that the desk's fill came after the laptop's run tells the same fill. A note that comes in a later
+        // merge than the word, as a merge sends it only where a request has room, comes with the desk's later changes.
+        if (laptops.EndsWith("the word", StringComparison.Ordinal))
+        {
+            var word = LivesGivenBack.FollowedName("laptop", "desk");
+            view.Put(word, new(4, new Dictionary<string, long>()));
+            if (laptops.EndsWith("with the word", StringComparison.Ordinal))
+                taken[word] = [];
         }
 
         LivesGivenBack.TakeUp(chain, view, taken, missing: 1);

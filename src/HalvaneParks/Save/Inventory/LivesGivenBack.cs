@@ -896,13 +896,22 @@ public sealed class LivesGivenBack
             .GroupBy(each => each.Path[^1])
             .Select(folder => folder.OrderBy(each => each.Path.Count - each.Path.IndexOf(each.Loss.Run)).ToList())
             .ToList();
+        var tied = OwedInTheLedger(view, missing);
         // Also where the merge leaves this copy full: what a run's fills brought beyond its chains is noted.
         var owedBy = folders
             .Select(folder =>
                 (folder[0].Loss.Run, folder[0].Loss.Latest, Runs: folder.SelectMany(each => each.Path).ToHashSet())
             )
             .Select(folder =>
-                (folder.Run, folder.Latest, folder.Runs, Owed: Owed(chain, view, taken, folder.Runs, before))
+                (
+                    folder.Run,
+                    folder.Latest,
+                    folder.Runs,
+                    Owed: Math.Max(
+                        Owed(chain, view, taken, folder.Runs, before),
+                        OwedWithTheRunsBefore(chain, tied, folder.Runs, before)
+                    )
+                )
             )
             .ToList();
         if (missing <= 0)
@@ -1291,6 +1300,116 @@ public sealed class LivesGivenBack
     }
 
     /// <summary>
+    /// What the runs that the merge brings owe with the runs before them that words still tie them to, where the merge
+    /// does not bring those words: a fill there paid those runs' losses (another copy's, or this copy's own run before),
+    /// and the contributions that the merge carried read it as paying the runs' own, a life short of what their copy
+    /// gives under their latest chain, while this copy's own chain gave that life as its own. The ledger's sums tell it
+    /// as every copy reads them, where this copy's own reading of those chains enters nowhere: none of them runs or
+    /// follows here, or ended owing by a fill here, and none of the runs is this folder's own before. Of no weight (the
+    /// least a count can be) otherwise, so that the merge's reading stands.
+    /// </summary>
+    private static long OwedWithTheRunsBefore(
+        LifeChain chain,
+        IReadOnlyDictionary<string, TiedRuns>? tied,
+        IReadOnlyCollection<string> runs,
+        IReadOnlySet<string>? before
+    )
+    {
+        bool IsOfThem(string name, TiedRuns them) => RunOfChain(name) is { } run && them.Runs.Contains(run);
+        if (
+            tied is null
+            || runs.FirstOrDefault() is not { } first
+            || tied.GetValueOrDefault(first) is not { } them
+            || them.Runs.Count <= runs.Count
+            || !runs.All(them.Runs.Contains)
+        )
+            return -MaxCount;
+        if (
+            chain.Following.Count > 0
+            || IsOfThem(chain.Name, them)
+            || chain.EndedOwing.Exists(ended => IsOfThem(ended.Name, them))
+            || before is not null && runs.Any(before.Contains)
+        )
+            return -MaxCount;
+        return them.Owed;
+    }
+
+    /// <summary>Runs that words which still hold tie together, and what they owe together by the ledger's sums.</summary>
+    private sealed record TiedRuns(IReadOnlySet<string> Runs, long Owed);
+
+    /// <summary>
+    /// What the runs in the ledger owe, each with those that words which still hold tie it to: their losses less their
+    /// fills and the lives given under their chains, and the fills that a take-back trimmed, as their copies told it.
+    /// Only where that is all that this copy lacks, and no run's fills there stand beyond their losses nor any take-back
+    /// goes untold, so that each lack is some run's alone; null otherwise. Runs tied to this copy's own are left out.
+    /// </summary>
+    private static Dictionary<string, TiedRuns>? OwedInTheLedger(InventoryLedgerView view, long missing)
+    {
+        var key = LocalInventorySystem.KEY_LIVES;
+        Dictionary<string, Int128> nets = [];
+        Int128 takenBack = 0;
+        foreach (var (contributor, held) in view.Known)
+        {
+            var lives = held.Resources.GetValueOrDefault(key);
+            // A take-back's note of the run's fills that it trimmed: those fills paid nothing.
+            if (InventoryLedgerView.RunTrimmed(contributor) is { } trimmed)
+            {
+                nets[trimmed] = nets.GetValueOrDefault(trimmed) - Math.Clamp(held.Count, 0, MaxCount);
+                takenBack -= Math.Clamp(held.Count, 0, MaxCount);
+            }
+            else if (contributor.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal))
+                takenBack -= lives;
+            else if ((RunOfChain(contributor) ?? RunOfLives(view, contributor, lives)) is { } run)
+                nets[run] = nets.GetValueOrDefault(run) + lives;
+        }
+        if (takenBack != 0)
+            return null;
+        bool Holds(string before, string next) =>
+            view.Known.GetValueOrDefault(FollowedName(before, next)) is { } word
+            && word.Count == FollowedCount(view.Known.GetValueOrDefault(before)?.Count ?? 0);
+        Dictionary<string, TiedRuns> owed = [];
+        HashSet<string> seen = [];
+        Int128 all = 0;
+        foreach (var start in nets.Keys)
+        {
+            if (!seen.Add(start))
+                continue;
+            List<string> runs = [start];
+            for (var each = 0; each < runs.Count; each++)
+            {
+                var run = runs[each];
+                runs.AddRange([
+                    .. view.FollowersOf(run).Where(next => Holds(run, next) && seen.Add(next)),
+                    .. view.FollowedBy(run).Where(earlier => Holds(earlier, run) && seen.Add(earlier)),
+                ]);
+            }
+            Int128 net = 0;
+            foreach (var run in runs)
+                net += nets.GetValueOrDefault(run);
+            if (net > 0)
+                return null;
+            all -= net;
+            if (!runs.Contains(view.Me))
+                foreach (var run in runs)
+                    owed[run] = new(runs.ToHashSet(), (long)Int128.Min(-net, MaxCount));
+        }
+        return all == missing ? owed : null;
+    }
+
+    /// <summary>
+    /// The contributor as a run whose own changes hold lives lost or filled, this copy's included: not a backend's change
+    /// (the park's first amounts) nor a day's gift. Null for any other, and for notes and words, which hold none.
+    /// </summary>
+    private static string? RunOfLives(InventoryLedgerView view, string contributor, long lives) =>
+        view.ChainsOf(contributor).Count > 0
+        || contributor == view.Me
+        || lives != 0
+            && !InventoryLedgerView.IsBackendChange(contributor)
+            && !contributor.StartsWith(DeviceLedger.GiftPrefix, StringComparison.Ordinal)
+            ? contributor
+            : null;
+
+    /// <summary>
     /// The lives of the chains running or following here that the runs' fills paid on their own copies, as their notes
     /// that the merge brings tell (<see cref="PaidName"/>), and that this copy still owes: those fills are not the runs'
     /// own losses paid, which the runs still owe, and the chain here gives that many fewer. Where this copy's timer gave
@@ -1316,6 +1435,7 @@ public sealed class LivesGivenBack
                 || !runs.Contains(note.Run)
                 || IsChainOf(note.Chain, runs)
                 || IsChainOf(note.Chain, before)
+                || IsLaterThanItsWord(note, view, taken)
             )
                 continue;
             var (from, name) = (note.From, note.Chain);
@@ -1332,6 +1452,21 @@ public sealed class LivesGivenBack
         }
         return paid;
     }
+
+    /// <summary>
+    /// Whether a note comes in a later merge than the word that told the same fill, which this copy read then: a merge
+    /// sends such a note only where a request has room, so it may come with the run's later changes, which it would
+    /// read as paying the lives that the fill paid.
+    /// </summary>
+    private static bool IsLaterThanItsWord(
+        (string Run, long From, string Chain) note,
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken
+    ) =>
+        RunOfChain(note.Chain) is { } before
+        && FollowedName(before, note.Run) is var word
+        && view.Known.ContainsKey(word)
+        && !taken.ContainsKey(word);
 
     /// <summary>
     /// The lives of a chain here above a note's count, up to its last, as far as the chain still owes them. A chain of

@@ -882,6 +882,57 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The laptop's run was killed a life short, under its chain, and the next run on its folder gave its own loss back
+    /// and follows the killed run's chain for that life. The desk, which follows the killed run's chain too, bought a
+    /// life that paid it, and lost a level, under a chain of its own, so it tells what its purchase paid. The laptop
+    /// reads the note as it reads one of any chain that it follows: the killed run's chain gives no more, and the desk's
+    /// gives the lack, as the desk does. Before, a note of a chain of the laptop's own runs before was left out, as if
+    /// the word that ties the laptop's runs told it: the desk says no word, not being the killed run's folder, and each
+    /// copy gave the lack under a chain of its own, one life twice.
+    /// </summary>
+    [Fact]
+    public void A_fill_that_paid_the_chain_of_the_readers_run_before_is_read_as_paying_that_chain()
+    {
+        var names = new LivesGivenBack();
+        var desks = new LifeChain();
+        names.Begin(desks, view: null, "desk", Cap, Noon, afresh: true);
+        (desks.Given, desks.Limit, desks.Then) = (1, 1, TheDesks("lifekilled.0", at: 5, given: 2, limit: 3));
+        names.Filled(desks, new InventoryLedgerView("desk", []), lives: 1, missing: 0);
+        var note = LivesGivenBack.PaidName("desk", Assert.Single(desks.Paid));
+
+        var chain = new LifeChain
+        {
+            Name = "lifenext.0",
+            Base = 5,
+            Given = 1,
+            Limit = 1,
+        };
+        chain.Follow([TheDesks("lifekilled.0", at: 5, given: 2, limit: 3)]);
+        var view = new InventoryLedgerView(
+            "next",
+            new()
+            {
+                ["killed"] = new(3, new Dictionary<string, long> { [Lives] = -3 }),
+                ["lifekilled.0"] = new(7, new Dictionary<string, long> { [Lives] = 2 }),
+                ["desk"] = new(3, new Dictionary<string, long> { [Lives] = 0 }),
+                ["lifedesk.0"] = new(10, new Dictionary<string, long> { [Lives] = 0 }),
+                [note] = new(Assert.Single(desks.Paid).To, new Dictionary<string, long>()),
+            }
+        );
+
+        LivesGivenBack.TakeUp(
+            chain,
+            view,
+            Brought($"desk 0, lifedesk.0 0, {note} 0"),
+            missing: 1,
+            before: new HashSet<string> { "killed" },
+            onThisFolder: new HashSet<string> { "killed" }
+        );
+
+        Assert.Equal(("lifedesk.0 0..1", ""), Shown(chain));
+    }
+
+    /// <summary>
     /// The desk gave its own chain's life and followed the laptop's, which owed a fourth; it bought a life, which paid
     /// the laptop's fourth. Where that made the lives full, the word that the desk's fill came after the laptop's run
     /// tells it, and so does the note of what the fill paid, which the laptop reads where that fourth is its own chain's;

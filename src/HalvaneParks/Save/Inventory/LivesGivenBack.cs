@@ -859,8 +859,8 @@ public sealed class LivesGivenBack
     /// <param name="taken">What the merge took in of each contribution, by contributor.</param>
     /// <param name="missing">The lives that this copy lacks of the cap once the merge is taken in.</param>
     /// <param name="before">
-    /// The runs before this one on this folder, and those whose chains its save held at the boot: another copy's fill
-    /// that paid their chains paid this folder's own losses.
+    /// The runs before this one on this folder, and those whose chains its save held at the boot: the ledger's own
+    /// measure of what tied runs owe leaves them to this copy's reading.
     /// </param>
     /// <param name="onThisFolder">The runs before this one on this folder alone.</param>
     public static void TakeUp(
@@ -908,7 +908,7 @@ public sealed class LivesGivenBack
                     folder.Latest,
                     folder.Runs,
                     Owed: Math.Max(
-                        Owed(chain, view, taken, folder.Runs, before),
+                        Owed(chain, view, taken, folder.Runs),
                         OwedWithTheRunsBefore(chain, tied, folder.Runs, before)
                     )
                 )
@@ -1256,8 +1256,7 @@ public sealed class LivesGivenBack
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        IReadOnlyCollection<string> runs,
-        IReadOnlySet<string>? before
+        IReadOnlyCollection<string> runs
     )
     {
         var key = LocalInventorySystem.KEY_LIVES;
@@ -1294,7 +1293,7 @@ public sealed class LivesGivenBack
                 owed -= Math.Min(told, beyond);
                 chain.FilledBeyond[spent] = beyond - Math.Min(told, beyond);
             }
-        owed += PaidThere(chain, view, taken, runs, before ?? new HashSet<string>());
+        owed += PaidThere(chain, view, taken, runs);
         NoteFilledBeyond(chain, taken, runs, owed);
         return (long)Int128.Clamp(owed, -MaxCount, MaxCount);
     }
@@ -1416,13 +1415,11 @@ public sealed class LivesGivenBack
     /// any of them, or the ledger holds one, or a fill here paid them too (the chain, another run's, owes less here, or
     /// ended), the two copies raced for that lack, as the rules' own surplus, and the note tells nothing.
     /// </summary>
-    /// <param name="before">The runs before this one on this folder, whose chains a fill elsewhere paid as this one's.</param>
     private static long PaidThere(
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        IReadOnlyCollection<string> runs,
-        IReadOnlySet<string> before
+        IReadOnlyCollection<string> runs
     )
     {
         var running = Running(chain);
@@ -1434,7 +1431,6 @@ public sealed class LivesGivenBack
                 Paid(contributor) is not { } note
                 || !runs.Contains(note.Run)
                 || IsChainOf(note.Chain, runs)
-                || IsChainOf(note.Chain, before)
                 || IsLaterThanItsWord(note, view, taken)
             )
                 continue;

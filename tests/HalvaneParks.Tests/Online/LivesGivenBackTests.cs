@@ -969,6 +969,56 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The desk filled to full while no chain of its own ran: the laptop's, taken up here, or the chain of the desk's
+    /// run before, which the laptop's follows. The fill paid them in turn, and notes what it paid of each, as where the
+    /// desk's own chain runs: else the laptop, whose chain it paid, gave that life too, and the desk's next loss from
+    /// full went under the desk's chain as well. Where the desk's own run lost lives that no chain of its own gave back,
+    /// the chain taken up gave for them too (those that its own chains gave back apart), and the fill paid the desk's losses, not the laptop's: no note, else the
+    /// laptop read them as its own and its next chain gave them again.
+    /// </summary>
+    [Theory]
+    [InlineData("lifelaptop.0", 1, 0, 0, "lifelaptop.0 8 9")]
+    [InlineData("lifedeskbefore.0", 1, 0, 0, "lifedeskbefore.0 2 3")]
+    [InlineData("lifedeskbefore.0", 2, 0, 0, "lifedeskbefore.0 2 3, lifelaptop.0 8 9")]
+    [InlineData("lifelaptop.0", 1, 1, 0, "")]
+    [InlineData("lifedeskbefore.0", 2, 2, 1, "")]
+    [InlineData("lifelaptop.0", 1, 2, 2, "lifelaptop.0 8 9")]
+    public void A_fill_to_full_under_another_runs_chain_notes_what_it_paid(
+        string running,
+        long lives,
+        long deskLost,
+        long deskGave,
+        string paid
+    )
+    {
+        var desks = new LifeChain
+        {
+            Name = running,
+            Base = running == "lifelaptop.0" ? 5 : 1,
+            Given = running == "lifelaptop.0" ? 3 : 1,
+            Limit = 2,
+        };
+        if (running == "lifelaptop.0")
+            desks.Limit = 4;
+        else
+            desks.Then = TheDesks("lifelaptop.0", at: 5, given: 3, limit: 4);
+        var view = new InventoryLedgerView(
+            "desk",
+            new()
+            {
+                ["laptop"] = new(3, new Dictionary<string, long> { [Lives] = -4 }),
+                ["lifelaptop.0"] = new(8, new Dictionary<string, long> { [Lives] = 3 }),
+                ["desk"] = new(2, new Dictionary<string, long> { [Lives] = -deskLost }),
+                ["lifedesk.0"] = new(5, new Dictionary<string, long> { [Lives] = deskGave }),
+            }
+        );
+
+        new LivesGivenBack().Filled(desks, view, lives, missing: 0);
+
+        Assert.Equal(paid, string.Join(", ", desks.Paid.Select(each => $"{each.Chain} {each.From} {each.To}")));
+    }
+
+    /// <summary>
     /// The desk's fill paid the laptop's chain, and a level lost from full since began the desk's next chain: a merge
     /// sends the loss with that chain before the note of what the fill paid, which holds nothing and would otherwise go
     /// first. Ahead of them, it took the place of one, which a merge cut short then left for the next, and the laptop

@@ -676,7 +676,41 @@ public sealed class LivesGivenBack
             left -= paid;
         }
         NoteFilled(chain, view, owedBefore, owedAfter, chain => chain.FilledRunning);
+        NotePaidRunning(chain, view, lives);
     }
+
+    /// <summary>
+    /// The lives of the chains running and following here that a fill to full paid while no chain of this run's ran,
+    /// by their counts, as where one of the run's own ran (<see cref="NotePaid"/>): the copy whose chain it paid gives
+    /// that lack no more, as its timer would, and reads the filler's later losses as the filler's own.
+    /// </summary>
+    private static void NotePaidRunning(LifeChain chain, InventoryLedgerView? view, long lives)
+    {
+        if (view is null || OwnLossesUngiven(view) > 0)
+            return;
+        var left = lives;
+        foreach (var each in Running(chain))
+        {
+            var paid = Math.Min(Math.Clamp(each.Limit - each.Given, 0, MaxCount), left);
+            left -= paid;
+            if (paid <= 0 || each.Limit >= MaxCount || RunOfChain(each.Name) is not { } of || of == view.Me)
+                continue;
+            if (chain.Paid.Count >= MostFilledFor)
+                chain.Paid.RemoveAt(0);
+            chain.Paid.Add(new(each.Name, each.Base + each.Limit - paid, each.Base + each.Limit));
+        }
+    }
+
+    /// <summary>
+    /// The lives that this run lost before the fill and that no chain of its own gave back: with none of its chains
+    /// running they went into the chain taken up, so a fill of that chain paid this run's own losses, not that copy's.
+    /// </summary>
+    private static long OwnLossesUngiven(InventoryLedgerView view) =>
+        -view.Mine.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES)
+        - view.ChainsOf(view.Me)
+            .Sum(name =>
+                view.Known.GetValueOrDefault(name)?.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) ?? 0
+            );
 
     /// <summary>
     /// The other runs' chains whose lives the fill paid, by what each owes no more: another copy's timer may give the

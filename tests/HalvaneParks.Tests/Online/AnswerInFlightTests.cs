@@ -45,6 +45,11 @@ public sealed class AnswerInFlightTests : OnlineTest
         Backend.Faults.HoldAnswer(Read);
         var held = ReadTheInventory();
         Host.RunUntil(() => Backend.Faults.AnswersHeld == 1);
+        // The computer sleeps or its clock is set after the read left, at a later moment. The stepped clock stands still
+        // within a frame: held before a frame has run, the read would leave at the very moment of the next one, and the
+        // game tells which of two answers is the later only by when their requests left.
+        var heldBy = Time.Clock.Elapsed;
+        Host.RunUntil(() => Time.Clock.Elapsed > heldBy, what: "a frame after the answer was held");
 
         var set = meanwhile switch
         {

@@ -1304,8 +1304,9 @@ public sealed class LivesGivenBack
     /// and the contributions that the merge carried read it as paying the runs' own, a life short of what their copy
     /// gives under their latest chain, while this copy's own chain gave that life as its own. The ledger's sums tell it
     /// as every copy reads them, where this copy's own reading of those chains enters nowhere: none of them runs or
-    /// follows here, or ended owing by a fill here, and none of the runs is this folder's own before. Of no weight (the
-    /// least a count can be) otherwise, so that the merge's reading stands.
+    /// follows here, and none of the runs is this folder's own before. A chain that a fill here ended owing does not keep
+    /// the sums out: that fill stands in this run's contribution, which the sums hold. Of no weight (the least a count
+    /// can be) otherwise, so that the merge's reading stands.
     /// </summary>
     private static long OwedWithTheRunsBefore(
         LifeChain chain,
@@ -1323,12 +1324,7 @@ public sealed class LivesGivenBack
             || !runs.All(them.Runs.Contains)
         )
             return -MaxCount;
-        if (
-            chain.Following.Count > 0
-            || IsOfThem(chain.Name, them)
-            || chain.EndedOwing.Exists(ended => IsOfThem(ended.Name, them))
-            || before is not null && runs.Any(before.Contains)
-        )
+        if (chain.Following.Count > 0 || IsOfThem(chain.Name, them) || before is not null && runs.Any(before.Contains))
             return -MaxCount;
         return them.Owed;
     }

@@ -863,13 +863,16 @@ public sealed class LivesGivenBack
     /// measure of what tied runs owe leaves them to this copy's reading.
     /// </param>
     /// <param name="onThisFolder">The runs before this one on this folder alone.</param>
+    /// <param name="unnamedHere">Whether this run holds a loss of lives unnamed, which its disk refused (see
+    /// <see cref="FollowersOnTheFolder"/>).</param>
     public static void TakeUp(
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
         long missing,
         IReadOnlySet<string>? before = null,
-        IReadOnlySet<string>? onThisFolder = null
+        IReadOnlySet<string>? onThisFolder = null,
+        bool unnamedHere = false
     )
     {
         var candidates = taken
@@ -892,7 +895,7 @@ public sealed class LivesGivenBack
         // one, and with those that followed it in turn: the fills there paid its losses as they paid theirs, and the
         // chain of the latest of them that this merge takes up gives the rest, as that folder does.
         var folders = candidates
-            .Select(loss => (Loss: loss, Path: FollowersOnTheFolder(view, taken, loss.Run)))
+            .Select(loss => (Loss: loss, Path: FollowersOnTheFolder(view, taken, loss.Run, unnamedHere)))
             .GroupBy(each => each.Path[^1])
             .Select(folder => folder.OrderBy(each => each.Path.Count - each.Path.IndexOf(each.Loss.Run)).ToList())
             .ToList();
@@ -1586,12 +1589,15 @@ public sealed class LivesGivenBack
     /// The run given and those that followed it on its folder in turn with the lives full since, as the ledger says
     /// (<see cref="FollowedName"/>), of the runs that the merge brought, and the runs before it there whose words the
     /// merge brings: the latest last. A word holds as long as the ledger holds the run before's contribution at the
-    /// count that it was said at.
+    /// count that it was said at. A word that names this run as the one before holds nothing while this run has a loss
+    /// unnamed: the ledger's count of this run stands from before that loss, and the word said again at a later count
+    /// would read that loss too as paid by the other copy's fullness.
     /// </summary>
     private static List<string> FollowersOnTheFolder(
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        string run
+        string run,
+        bool unnamedHere
     )
     {
         List<string> path = [run];
@@ -1617,6 +1623,7 @@ public sealed class LivesGivenBack
             var before = view.FollowedBy(next)
                 .FirstOrDefault(before =>
                     !path.Contains(before)
+                    && !(unnamedHere && before == view.Me)
                     && taken.ContainsKey(FollowedName(before, next))
                     && view.Known[FollowedName(before, next)].Count
                         == FollowedCount(view.Known.GetValueOrDefault(before)?.Count ?? 0)

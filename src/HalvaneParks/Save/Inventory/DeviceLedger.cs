@@ -87,6 +87,43 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     }
 
     /// <summary>
+    /// A merge that leaves the lives full and brings a later loss of a run that this run's word names: the sum here
+    /// paid that loss too, so the word is said again at the count that the ledger holds of that run now. At its count
+    /// before, the word no longer holds once that run has sent more, and the other copy, which reads the fill, the
+    /// take-back and the loss as netting to nothing, gives the lack under its own chain while this copy gives it under
+    /// its newest.
+    /// </summary>
+    private void SayFullAfterTheirLosses(InventoryLedgerView view)
+    {
+        foreach (var (run, change) in view.LastTaken)
+        {
+            if (
+                run == view.Me
+                || run.Contains('.', StringComparison.Ordinal)
+                || _runsBefore.ContainsKey(run)
+                || view.ChainsOf(run).Count == 0
+            )
+                continue;
+            if (LivesGivenBack.FollowedName(run, view.Me) is var name && !InventoryMergeInput.IsContributorKept(name))
+                continue;
+            if (!view.Known.ContainsKey(name) && !_filledAfter.Exists(said => said.Name == name))
+                continue;
+            var lost =
+                change.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) < 0
+                || view.ChainsOf(run).Any(chain => view.LastTaken.ContainsKey(chain) && view.CountBefore(chain) == 0);
+            if (!lost || view.Known.GetValueOrDefault(run) is not { } known)
+                continue;
+            var count = LivesGivenBack.FollowedCount(known.Count);
+            if (view.Known.GetValueOrDefault(name)?.Count >= count)
+                continue;
+            _filledAfter.RemoveAll(said => said.Name == name);
+            _filledAfter.Add((name, count));
+            if (_filledAfter.Count > LivesGivenBack.MostUnwritten)
+                _filledAfter.RemoveAt(0);
+        }
+    }
+
+    /// <summary>
     /// While the whole ledger that the boot left to another thread is read: this run's name, and the balances as the
     /// boot found them, beyond which the balances hold this run's own changes, waiting unnamed in them.
     /// </summary>
@@ -635,7 +672,11 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         var added = NameTheLives(view, balances);
         isNamed = added.Count > 0;
         // A word that holds nothing, named alike on every copy that says it.
-        foreach (var (name, count) in _filledAfter.Where(said => !view.Known.ContainsKey(said.Name)))
+        foreach (
+            var (name, count) in _filledAfter.Where(said =>
+                !(view.Known.GetValueOrDefault(said.Name)?.Count >= said.Count)
+            )
+        )
         {
             view.Put(name, new(count, new Dictionary<string, long>()));
             isNamed = true;
@@ -802,10 +843,14 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                 view.LastTaken,
                 missing,
                 new HashSet<string>([.. _runsBefore.Keys, .. _bootedOn]),
-                new HashSet<string>(_runsBefore.Keys)
+                new HashSet<string>(_runsBefore.Keys),
+                unnamedHere: unnamed.GetValueOrDefault(key) < 0
             );
             if (missing <= 0)
+            {
                 LivesGivenBack.FilledByTheMerge(balances.LivesGivenBack);
+                SayFullAfterTheirLosses(view);
+            }
         }
     }
 

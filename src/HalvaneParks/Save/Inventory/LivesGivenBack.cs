@@ -897,13 +897,16 @@ public sealed class LivesGivenBack
     /// measure of what tied runs owe leaves them to this copy's reading.
     /// </param>
     /// <param name="onThisFolder">The runs before this one on this folder alone.</param>
+    /// <param name="unnamedHere">Whether this run holds a loss of lives unnamed, which its disk refused (see
+    /// <see cref="FollowersOnTheFolder"/>).</param>
     public static void TakeUp(
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
         long missing,
         IReadOnlySet<string>? before = null,
-        IReadOnlySet<string>? onThisFolder = null
+        IReadOnlySet<string>? onThisFolder = null,
+        bool unnamedHere = false
     )
     {
         var candidates = taken
@@ -926,7 +929,7 @@ public sealed class LivesGivenBack
         // one, and with those that followed it in turn: the fills there paid its losses as they paid theirs, and the
         // chain of the latest of them that this merge takes up gives the rest, as that folder does.
         var folders = candidates
-            .Select(loss => (Loss: loss, Path: FollowersOnTheFolder(view, taken, loss.Run)))
+            .Select(loss => (Loss: loss, Path: FollowersOnTheFolder(view, taken, loss.Run, unnamedHere)))
             .GroupBy(each => each.Path[^1])
             .Select(folder => folder.OrderBy(each => each.Path.Count - each.Path.IndexOf(each.Loss.Run)).ToList())
             .ToList();
@@ -1338,8 +1341,9 @@ public sealed class LivesGivenBack
     /// and the contributions that the merge carried read it as paying the runs' own, a life short of what their copy
     /// gives under their latest chain, while this copy's own chain gave that life as its own. The ledger's sums tell it
     /// as every copy reads them, where this copy's own reading of those chains enters nowhere: none of them runs or
-    /// follows here, or ended owing by a fill here, and none of the runs is this folder's own before. Of no weight (the
-    /// least a count can be) otherwise, so that the merge's reading stands.
+    /// follows here, and none of the runs is this folder's own before. A chain that a fill here ended owing does not keep
+    /// the sums out: that fill stands in this run's contribution, which the sums hold. Of no weight (the least a count
+    /// can be) otherwise, so that the merge's reading stands.
     /// </summary>
     private static long OwedWithTheRunsBefore(
         LifeChain chain,
@@ -1357,12 +1361,7 @@ public sealed class LivesGivenBack
             || !runs.All(them.Runs.Contains)
         )
             return -MaxCount;
-        if (
-            chain.Following.Count > 0
-            || IsOfThem(chain.Name, them)
-            || chain.EndedOwing.Exists(ended => IsOfThem(ended.Name, them))
-            || before is not null && runs.Any(before.Contains)
-        )
+        if (chain.Following.Count > 0 || IsOfThem(chain.Name, them) || before is not null && runs.Any(before.Contains))
             return -MaxCount;
         return them.Owed;
     }
@@ -1624,12 +1623,15 @@ public sealed class LivesGivenBack
     /// The run given and those that followed it on its folder in turn with the lives full since, as the ledger says
     /// (<see cref="FollowedName"/>), of the runs that the merge brought, and the runs before it there whose words the
     /// merge brings: the latest last. A word holds as long as the ledger holds the run before's contribution at the
-    /// count that it was said at.
+    /// count that it was said at. A word that names this run as the one before holds nothing while this run has a loss
+    /// unnamed: the ledger's count of this run stands from before that loss, and the word said again at a later count
+    /// would read that loss too as paid by the other copy's fullness.
     /// </summary>
     private static List<string> FollowersOnTheFolder(
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        string run
+        string run,
+        bool unnamedHere
     )
     {
         List<string> path = [run];
@@ -1655,6 +1657,7 @@ public sealed class LivesGivenBack
             var before = view.FollowedBy(next)
                 .FirstOrDefault(before =>
                     !path.Contains(before)
+                    && !(unnamedHere && before == view.Me)
                     && taken.ContainsKey(FollowedName(before, next))
                     && view.Known[FollowedName(before, next)].Count
                         == FollowedCount(view.Known.GetValueOrDefault(before)?.Count ?? 0)

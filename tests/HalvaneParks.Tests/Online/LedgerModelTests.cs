@@ -115,6 +115,34 @@ public sealed class LedgerModelTests
     }
 
     /// <summary>
+    /// Schedules of the longer run that once gave a life back twice for a while, under two chains' names, until the
+    /// services took it back, each for a cause since mended: counted strictly, as the model counts the lives, they give
+    /// each life once.
+    /// </summary>
+    [Theory]
+    [InlineData(249, 287, 343, 446, 460, 525, 534, 538, 601, 607)]
+    [InlineData(659, 694, 712, 858, 861, 868, 947, 1005, 1070, 1131)]
+    [InlineData(1156, 1245, 1328, 1338, 1764, 1791, 1842, 1928, 1983, 2023)]
+    public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds)
+    {
+        using var host = new HeadlessHost(
+            new EngineOptions { Content = new ContentLibrary(typeof(BridgeRefs).Assembly).AddYaml(SaveKey) }
+        );
+        var failed = new List<string>();
+        foreach (var seed in seeds)
+            try
+            {
+                using var schedule = new Schedule(seed, livesAlone: true, strict: true);
+                schedule.Play(turns: 80);
+            }
+            catch (Xunit.Sdk.XunitException failure)
+            {
+                failed.Add(failure.Message.Split('\n', 2)[0]);
+            }
+        Assert.True(failed.Count == 0, string.Join("\n", failed));
+    }
+
+    /// <summary>
     /// Two devices that hold the same lives beyond the cap, as two copies that each gave back the same life by time, and
     /// then both take it back before either hears of the other, take it back under one name and count: the services
     /// count it once, and hold the cap.
@@ -543,9 +571,12 @@ public sealed class LedgerModelTests
         /// <summary>The lives alone, on two devices whose runs keep names enough.</summary>
         private readonly bool _livesAlone;
 
-        public Schedule(int seed, bool livesAlone = false)
+        /// <summary>The lives counted as the model counts them, after every step, as <c>SYNC_MODEL_STRICT</c> asks.</summary>
+        private readonly bool _strict;
+
+        public Schedule(int seed, bool livesAlone = false, bool strict = false)
         {
-            _livesAlone = livesAlone;
+            (_livesAlone, _strict) = (livesAlone, strict || IsStrict);
             (_seed, _random, _giftRandom, _lossRandom) = (seed, new(seed), new(seed ^ 0x61F7), new(seed ^ 0x11FE));
             _ids = new(seed ^ 0x4E4D);
             _services = new(_folder.CreateSubdirectory("services").FullName, NewId);
@@ -730,7 +761,7 @@ public sealed class LedgerModelTests
                 // Below none, as where two copies lost more than there were, the life pays the shortfall back.
                 var held = _services.Amounts.GetValueOrDefault(LifeCount);
                 if (
-                    IsStrict
+                    _strict
                     && (
                         held > was + 1
                         || InventoryLedgerView.Shown(held) != shown
@@ -1918,7 +1949,7 @@ public sealed class LedgerModelTests
             }
             foreach (var (name, contribution) in _services.Held)
                 Given(name, contribution);
-            if (_livesAlone && IsStrict)
+            if (_livesAlone && _strict)
                 CheckTheLivesCounted();
             var sum = InventoryContribution.Sum(_services.Held.Values);
             foreach (var key in Keys)

@@ -933,7 +933,8 @@ public sealed class LivesGivenBack
             .GroupBy(each => each.Path[^1])
             .Select(folder => folder.OrderBy(each => each.Path.Count - each.Path.IndexOf(each.Loss.Run)).ToList())
             .ToList();
-        var tied = OwedInTheLedger(view, missing);
+        // The ledger's sums walk every contributor that it holds: only where a run's reading may need them.
+        var tied = new Lazy<Dictionary<string, TiedRuns>?>(() => OwedInTheLedger(view, missing));
         // Also where the merge leaves this copy full: what a run's fills brought beyond its chains is noted.
         var owedBy = folders
             .Select(folder =>
@@ -1347,21 +1348,21 @@ public sealed class LivesGivenBack
     /// </summary>
     private static long OwedWithTheRunsBefore(
         LifeChain chain,
-        IReadOnlyDictionary<string, TiedRuns>? tied,
+        Lazy<Dictionary<string, TiedRuns>?> tied,
         IReadOnlyCollection<string> runs,
         IReadOnlySet<string>? before
     )
     {
         bool IsOfThem(string name, TiedRuns them) => RunOfChain(name) is { } run && them.Runs.Contains(run);
         if (
-            tied is null
+            chain.Following.Count > 0
+            || before is not null && runs.Any(before.Contains)
             || runs.FirstOrDefault() is not { } first
-            || tied.GetValueOrDefault(first) is not { } them
+            || tied.Value?.GetValueOrDefault(first) is not { } them
             || them.Runs.Count <= runs.Count
             || !runs.All(them.Runs.Contains)
+            || IsOfThem(chain.Name, them)
         )
-            return -MaxCount;
-        if (chain.Following.Count > 0 || IsOfThem(chain.Name, them) || before is not null && runs.Any(before.Contains))
             return -MaxCount;
         return them.Owed;
     }

@@ -1074,6 +1074,39 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The desk's fill paid the chains of two runs before on its folder, and says so of each; a level lost from full
+    /// since began the desk's next chain. The first word goes with the fill's run, and the second waits as a note waits,
+    /// until the loss and its chain have gone: ahead of them, it took the place that the loss needed, which a merge cut
+    /// short then left for the next, past a kill.
+    /// </summary>
+    [Fact]
+    public void A_second_word_of_one_fill_waits_for_the_loss_that_followed_it()
+    {
+        var view = new InventoryLedgerView(
+            "desk",
+            new()
+            {
+                [LivesGivenBack.FollowedName("kiosk", "desk")] = new(3, new Dictionary<string, long>()),
+                [LivesGivenBack.FollowedName("shed", "desk")] = new(2, new Dictionary<string, long>()),
+                ["desk"] = new(4, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifedesk.1"] = new(11, new Dictionary<string, long>()),
+            }
+        );
+        var services = new Dictionary<string, InventoryContribution>();
+        InventoryLedger Services() => new(new Dictionary<string, long> { [Lives] = Cap }, services);
+
+        string Send()
+        {
+            var sent = view.MissingFrom(Services(), 3, _ => Cap);
+            foreach (var (contributor, contribution) in sent)
+                services[contributor] = contribution;
+            return string.Join(", ", sent.Keys.Order(StringComparer.Ordinal));
+        }
+
+        Assert.Equal(("afterkiosk.desk, desk, lifedesk.1", "aftershed.desk"), (Send(), Send()));
+    }
+
+    /// <summary>
     /// The laptop runs the desk's chain, with the phone's following it, and its merge brings a later use of the desk's
     /// name: it follows that use, and the phone's still follows.
     /// </summary>
@@ -1828,7 +1861,9 @@ public sealed class LivesGivenBackTests
     /// The next run on the desk's folder finds its lives full: the ledger is to say that the desk's folder was full
     /// since, only where the chain running is the run before's and still owes lives that no timer gave. Where this run's
     /// own chain runs and a fill here paid another copy's chain that a merge took up, it says so of that copy's run; so
-    /// too where such a chain follows, still owing, and the lives are full by time all the same.
+    /// too where such a chain follows, still owing, and the lives are full by time all the same. A fill that paid the
+    /// chains of two runs before (two kills between) says so of each, the run whose chain the save held at the boot
+    /// among them, but of none whose chain another copy's fill paid, as its note tells.
     /// </summary>
     [Theory]
     [InlineData("the run before's, owing", 1, 0, "desk")]
@@ -1837,6 +1872,9 @@ public sealed class LivesGivenBackTests
     [InlineData("another copy's, owing", 1, 0, null)]
     [InlineData("this run's own, a fill paid the run before's that followed it", 0, 0, "desk")]
     [InlineData("this run's own, a fill paid another copy's that followed it", 0, 0, "phone")]
+    [InlineData("this run's own, a fill paid the chains of both runs before that followed it", 0, 0, "desk, kiosk")]
+    [InlineData("this run's own, a fill paid the run before's and one the save held at the boot", 0, 0, "desk, shed")]
+    [InlineData("this run's own, a fill paid both runs before, another copy's fill the second's", 0, 0, "desk")]
     [InlineData("this run's own, another copy's follows it owing, filled by time", 0, 0, "phone")]
     [InlineData("this run's own, another copy's follows it all given", 1, 0, null)]
     [InlineData("this run's own, another copy's follows it all given on another copy", 0, 1, null)]
@@ -1877,13 +1915,23 @@ public sealed class LivesGivenBackTests
                 chain.FilledFor[
                     running.EndsWith("another copy's that followed it", StringComparison.Ordinal) ? "lifephone.0" : name
                 ] = 2;
+            if (running.Contains("both runs before", StringComparison.Ordinal))
+                chain.FilledFor["lifekiosk.0"] = 1;
+            if (running.Contains("held at the boot", StringComparison.Ordinal))
+                chain.FilledFor["lifeshed.0"] = 1;
         }
         var view = new InventoryLedgerView(
             "next",
             new() { [name] = new(5 + givenElsewhere, new Dictionary<string, long> { [Lives] = givenElsewhere }) }
         );
 
-        Assert.Equal(said, LivesGivenBack.FilledAfter(chain, view, before: ["desk"]));
+        if (running.Contains("another copy's fill the second's", StringComparison.Ordinal))
+            view.Put(
+                LivesGivenBack.PaidName("phone", new PaidUnder("lifekiosk.0", 5, 6)),
+                new(6, new Dictionary<string, long>())
+            );
+        var runs = LivesGivenBack.FilledAfter(chain, view, before: ["desk", "kiosk"], bootedOn: ["shed"]);
+        Assert.Equal(said, runs.Count == 0 ? null : string.Join(", ", runs));
     }
 
     /// <summary>

@@ -1679,7 +1679,12 @@ public sealed class LivesGivenBack
     /// losses in then reads the fill against both, as this folder did, and not against this run's own alone.
     /// </summary>
     /// <param name="before">The runs before this one on this folder, as the ledger that it booted on tells them.</param>
-    public static string? FilledAfter(LifeChain chain, InventoryLedgerView view, IReadOnlyCollection<string> before)
+    public static IReadOnlyList<string> FilledAfter(
+        LifeChain chain,
+        InventoryLedgerView view,
+        IReadOnlyCollection<string> before,
+        IReadOnlyCollection<string>? bootedOn = null
+    )
     {
         string? RunBefore(string name) =>
             RunOfChain(name) is { } run
@@ -1689,19 +1694,54 @@ public sealed class LivesGivenBack
                 ? run
                 : null;
         if (chain.IsRunning && RunBefore(chain.Name) is { } running)
-            return Math.Max(chain.Given, Held(chain, view)) < chain.Limit ? running : null;
+            return Math.Max(chain.Given, Held(chain, view)) < chain.Limit ? [running] : [];
         if (OwingWhileFull(chain, view) is { } owing)
-            return owing;
+            return [owing];
         // A chain of the run before's that followed this run's own, which a fill here paid while no timer gave its
         // lives (see LifeChain.FilledFor): the fill paid that run's losses as much as this one's. So it did those of
         // another copy's run whose chain a merge took up here, a run killed there, say, whose chain no copy runs as its
         // own: a copy that still follows that chain reads the fill and this run's later losses together, as this folder
         // does, rather than giving the chain's lives while this run's latest chain gives the same.
         if (chain.FilledBy != view.Me)
-            return null;
-        return chain.FilledFor.Keys.Select(RunBefore).FirstOrDefault(run => run is not null)
-            ?? chain.FilledFor.Keys.Select(name => AnotherRun(name, view)).FirstOrDefault(run => run is not null);
+            return [];
+        return PaidRunsBefore(chain, view, RunBefore, bootedOn ?? []);
     }
+
+    /// <summary>
+    /// The runs whose chains a fill here paid as they followed this run's own, which the word tells: every run before on
+    /// this folder and every run whose chain the save held at the boot (two kills between, the fill paid the chains of
+    /// both runs before, and a word of one alone left the other copy reading the other's chain as owing all that it
+    /// lost, while this folder gave it no more); where there are none, another copy's run whose chain a merge took up
+    /// here, the first. Of the folder's, none whose chain another copy's fill paid too (<see cref="IsPaidByAnother"/>).
+    /// </summary>
+    private static List<string> PaidRunsBefore(
+        LifeChain chain,
+        InventoryLedgerView view,
+        Func<string, string?> runBefore,
+        IReadOnlyCollection<string> bootedOn
+    )
+    {
+        var ofThisFolder = chain
+            .FilledFor.Keys.Where(name => !IsPaidByAnother(name, view))
+            .Select(name =>
+                runBefore(name) ?? (AnotherRun(name, view) is { } run && bootedOn.Contains(run) ? run : null)
+            )
+            .OfType<string>()
+            .Distinct()
+            .ToList();
+        return ofThisFolder.Count > 0
+            ? ofThisFolder
+            : [.. chain.FilledFor.Keys.Select(name => AnotherRun(name, view)).OfType<string>().Take(1)];
+    }
+
+    /// <summary>
+    /// Whether the ledger here holds a note that another run's fill paid the chain given
+    /// (<see cref="PaidName"/>): that copy reads its fill as paying the chain, and a word that this fill paid it too
+    /// would tie the chain's run to this one by a life that the two fills paid both, so that the ledger's sums read their
+    /// surplus as paying the other run's later loss there, while this copy reads it as paying this run's.
+    /// </summary>
+    private static bool IsPaidByAnother(string name, InventoryLedgerView view) =>
+        view.Known.Keys.Any(contributor => Paid(contributor) is { } note && note.Chain == name && note.Run != view.Me);
 
     /// <summary>The run of a chain's name, where it is another run's than this one's; null for none.</summary>
     private static string? AnotherRun(string name, InventoryLedgerView view) =>

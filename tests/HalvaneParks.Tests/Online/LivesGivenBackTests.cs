@@ -748,6 +748,62 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The laptop bought the two lives that the desk's chain still owed as it followed there, as the desk bought three
+    /// for the same two and one that the laptop's timer gave: the cap took two back, and the desk told one of them as
+    /// its own. The desk lost two more since, from full each time, and the laptop three of its own. Its merge brings the
+    /// desk's net of one gained: the rest of the take-back trimmed the laptop's fill, whose other life paid the desk's
+    /// chain, so of the desk's fill one paid its first loss and its latest chain owes the second, as the desk gives it.
+    /// Where no fill here paid the desk's chain, the desk tells no take-back, or the take-back trimmed all that the
+    /// laptop's fill paid, the desk's fill paid both.
+    /// </summary>
+    [Theory]
+    [InlineData("the rest trimmed one here", "lifedesk.2 0..1")]
+    [InlineData("nothing paid here", "")]
+    [InlineData("untold", "")]
+    [InlineData("the rest trimmed both here", "")]
+    public void A_fill_here_of_the_chain_that_the_other_copys_fill_paid_too_leaves_its_later_loss_owed(
+        string laptops,
+        string then
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifelaptop.3",
+            Base = 29,
+            FilledBy = "laptop",
+        };
+        if (laptops != "nothing paid here")
+            chain.FilledFor["lifedesk.0"] = 2;
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["laptop"] = new(18, new Dictionary<string, long> { [Lives] = -8 }),
+                ["desk"] = new(6, new Dictionary<string, long> { [Lives] = -4 }),
+                ["lifedesk.0"] = new(7, new Dictionary<string, long> { [Lives] = 2 }),
+            }
+        );
+        var takenBack = laptops == "the rest trimmed both here" ? 3 : 2;
+        view.Put("desk", new(10, new Dictionary<string, long> { [Lives] = -3 }));
+        view.Put("lifedesk.1", new(12, new Dictionary<string, long> { [Lives] = 0 }));
+        view.Put("lifedesk.2", new(17, new Dictionary<string, long> { [Lives] = 0 }));
+        view.Put("capcd", new(1, new Dictionary<string, long> { [Lives] = -takenBack }));
+        var taken = Brought($"desk 1, lifedesk.1 0, lifedesk.2 0, capcd -{takenBack}");
+        if (laptops != "untold")
+        {
+            view.Put("capcd.desk", new(1, new Dictionary<string, long>()));
+            taken["capcd.desk"] = [];
+        }
+
+        LivesGivenBack.TakeUp(chain, view, taken, missing: 3);
+
+        Assert.Equal(
+            ("lifelaptop.3", then),
+            (chain.Name, string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}")))
+        );
+    }
+
+    /// <summary>
     /// The phone's first run lost two and was killed; the laptop's run took them in and bought them back, the word tying
     /// it to that run, then lost one and was killed; its next run bought that one back, the word tying it to the run
     /// before, and lost three of its own. The phone's run lost two of its own, and its merge brings the laptop's next run

@@ -1332,8 +1332,41 @@ public sealed class LivesGivenBack
                 chain.FilledBeyond[spent] = beyond - Math.Min(told, beyond);
             }
         owed += PaidThere(chain, view, taken, runs);
+        owed += FilledHereTooAndTrimmedThere(chain, view, taken, runs);
         NoteFilledBeyond(chain, taken, runs, owed);
         return (long)Int128.Clamp(owed, -MaxCount, MaxCount);
+    }
+
+    /// <summary>
+    /// This run's fill paid chains of the other run that followed here (<see cref="LifeChain.FilledFor"/>), as that
+    /// run's own fill paid them there: both filled one lack. The other run reads its fill as paying its own chains
+    /// first, and this copy, which follows them no more, would read it as paying the run's later losses. Where the merge
+    /// brings a take-back with that run's note of what it trimmed of its own fills
+    /// (<see cref="InventoryLedgerView.RunTrimmed"/>), the rest of it trimmed this copy's: what this copy's fill paid of
+    /// those chains beyond that rest still stood in the sum, so the other run's fill paid that many fewer of its later
+    /// losses, and its latest chain owes them.
+    /// </summary>
+    private static long FilledHereTooAndTrimmedThere(
+        LifeChain chain,
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken,
+        IReadOnlyCollection<string> runs
+    )
+    {
+        Int128 takenBack = 0;
+        Int128 noted = 0;
+        foreach (var (contributor, change) in taken)
+            if (contributor.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal))
+            {
+                if (InventoryLedgerView.RunTrimmed(contributor) is not { } trimmed)
+                    takenBack -= change.GetValueOrDefault(LocalInventorySystem.KEY_LIVES);
+                else if (runs.Contains(trimmed))
+                    noted += Math.Clamp(view.Known[contributor].Count, 0, MaxCount);
+            }
+        if (noted <= 0 || takenBack <= 0)
+            return 0;
+        Int128 paidHere = chain.FilledFor.Where(filled => IsChainOf(filled.Key, runs)).Sum(filled => filled.Value);
+        return (long)Int128.Clamp(paidHere - (takenBack - Int128.Min(noted, takenBack)), 0, MaxCount);
     }
 
     /// <summary>

@@ -123,6 +123,7 @@ public sealed class LedgerModelTests
     [InlineData(249, 287, 343, 446, 460, 525, 534, 538, 601, 607)]
     [InlineData(659, 694, 712, 858, 861, 868, 947, 1005, 1070, 1131)]
     [InlineData(1156, 1245, 1328, 1338, 1764, 1791, 1842, 1928, 1983, 2023)]
+    [InlineData(582)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds)
     {
         using var host = new HeadlessHost(

@@ -125,6 +125,7 @@ public sealed class LedgerModelTests
     [InlineData(1156, 1245, 1328, 1338, 1764, 1791, 1842, 1928, 1983, 2023)]
     [InlineData(309, 506)]
     [InlineData(570)]
+    [InlineData(582)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds)
     {
         using var host = new HeadlessHost(

@@ -2078,6 +2078,58 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// Three runs on the laptop's folder ran in turn, each killed, the lives full between; the phone took in the words
+    /// that tie them, and the middle run's contribution of nothing, in one merge, and the first and last runs' losses in
+    /// the next. The laptop gives those two lives under its last run's latest chain, as its folder does; so does the
+    /// phone, where the middle run that the merge does not bring still ties the two. Before, the phone read the first
+    /// and last runs as two folders that each owed both lives, and gave them under the first run's chain. Where the
+    /// word that ties the middle run to the last no longer holds, they are two folders still, each owing its own.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "lifefinal.1 0..2", "")]
+    [InlineData(false, "lifephone.0 3..3", "lifefinal.1 0..1, lifekilled.0 0..1")]
+    public void Runs_in_turn_that_a_merge_brings_apart_from_the_run_between_give_under_the_latests_chain(
+        bool tied,
+        string running,
+        string then
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifephone.0",
+            Base = 5,
+            Given = 3,
+        };
+        var view = new InventoryLedgerView(
+            "phone",
+            new()
+            {
+                ["phone"] = new(8, new Dictionary<string, long> { [Lives] = -3 }),
+                ["lifephone.0"] = new(8, new Dictionary<string, long> { [Lives] = 3 }),
+                ["killed"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifekilled.0"] = new(5, new Dictionary<string, long>()),
+                ["middle"] = new(2, new Dictionary<string, long>()),
+                ["lifemiddle.0"] = new(5, new Dictionary<string, long>()),
+                ["final"] = new(5, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifefinal.0"] = new(5, new Dictionary<string, long>()),
+                ["lifefinal.1"] = new(10, new Dictionary<string, long>()),
+                [LivesGivenBack.FollowedName("killed", "middle")] = new(
+                    LivesGivenBack.FollowedCount(1),
+                    new Dictionary<string, long>()
+                ),
+                [LivesGivenBack.FollowedName("middle", "final")] = new(
+                    LivesGivenBack.FollowedCount(tied ? 2 : 1),
+                    new Dictionary<string, long>()
+                ),
+            }
+        );
+
+        LivesGivenBack.TakeUp(chain, view, Brought("killed -1, final -1"), missing: 2);
+
+        Assert.Equal((running, then), Shown(chain));
+    }
+
+    /// <summary>
     /// The phone's run was killed a life down. The next run on its folder bought that life; the laptop, which had taken
     /// the killed run's chain up and not yet heard of that, bought it too, and then lost a level from full. The next run
     /// lost two from full and gave one of them back. The laptop reads its own purchase as paying the killed run's chain

@@ -1655,11 +1655,11 @@ public sealed class LivesGivenBack
 
     /// <summary>
     /// The run given and those that followed it on its folder in turn with the lives full since, as the ledger says
-    /// (<see cref="FollowedName"/>), of the runs that the merge brought, and the runs before it there whose words the
-    /// merge brings: the latest last. A word holds as long as the ledger holds the run before's contribution at the
-    /// count that it was said at. A word that names this run as the one before holds nothing while this run has a loss
-    /// unnamed: the ledger's count of this run stands from before that loss, and the word said again at a later count
-    /// would read that loss too as paid by the other copy's fullness.
+    /// (<see cref="FollowedName"/>), as far as the latest that the merge brought (<see cref="ThroughRunsNotBrought"/>),
+    /// and the runs before it there whose words the merge brings: the latest last. A word holds as long as the ledger
+    /// holds the run before's contribution at the count that it was said at. A word that names this run as the one
+    /// before holds nothing while this run has a loss unnamed: the ledger's count of this run stands from before that
+    /// loss, and the word said again at a later count would read that loss too as paid by the other copy's fullness.
     /// </summary>
     private static List<string> FollowersOnTheFolder(
         InventoryLedgerView view,
@@ -1674,15 +1674,12 @@ public sealed class LivesGivenBack
             var before = path[^1];
             var count = FollowedCount(view.Known.GetValueOrDefault(before)?.Count ?? 0);
             var next = view.FollowersOf(before)
-                .FirstOrDefault(next =>
-                    !path.Contains(next)
-                    && taken.ContainsKey(next)
-                    && view.Known[FollowedName(before, next)].Count == count
-                );
+                .FirstOrDefault(next => !path.Contains(next) && view.Known[FollowedName(before, next)].Count == count);
             if (next is null)
                 break;
             path.Add(next);
         }
+        ThroughRunsNotBrought(path, taken);
         // And the runs that it followed there in turn, where the merge brings the word, whether or not it brings them:
         // their chains that this copy took up from earlier merges owe with it, as that folder's fill paid them.
         while (path.Count <= MostFollowing)
@@ -1701,6 +1698,21 @@ public sealed class LivesGivenBack
             path.Insert(0, before);
         }
         return path;
+    }
+
+    /// <summary>
+    /// The followers' walk goes on through a run that the merge does not bring (one whose contribution an earlier merge
+    /// brought, with the word that it followed): a later run that the merge brings still followed it there, so the
+    /// losses of both are one folder's, the latest's chain giving them as that folder does. Where no run that the merge
+    /// brings comes after, the walk ends at the last that it brings.
+    /// </summary>
+    private static void ThroughRunsNotBrought(
+        List<string> path,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken
+    )
+    {
+        var last = path.FindLastIndex(taken.ContainsKey);
+        path.RemoveRange(Math.Max(1, last + 1), path.Count - Math.Max(1, last + 1));
     }
 
     /// <summary>

@@ -297,6 +297,57 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The disk refused the write of the life that the laptop's timer gave under its own chain, and took the next, of
+    /// the last life, given under the phone's chain; then a level is lost from full. The laptop keeps one chain aside at
+    /// most. Where the ledger on the disk holds the chain kept aside, it is at risk no more, and the fall begins a chain
+    /// of the laptop's, which owes the loss, as the phone reads the laptop's latest chain. Before, the chain kept aside
+    /// still took the room, the fall began none, and the laptop's next chain owed its next loss alone: it gave this one
+    /// under a chain of no bound while the phone gave it under that chain, and the cap took one back. Where the disk
+    /// still lacks it, it stays aside, and the fall begins none.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fall_from_full_begins_a_chain_once_the_disk_holds_the_one_kept_aside(bool isOnTheDisk)
+    {
+        var names = new LivesGivenBack { MostKeptAside = 1 };
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["first"] = new(1, new Dictionary<string, long> { [Lives] = 5 }),
+                ["laptop"] = new(2, new Dictionary<string, long> { [Lives] = -1 }),
+                ["phone"] = new(3, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifephone.4"] = new(33, new Dictionary<string, long> { [Lives] = 2 }),
+            }
+        );
+        if (isOnTheDisk)
+            view.Put("lifelaptop.1", new(11, new Dictionary<string, long> { [Lives] = 1 }));
+        var chain = new LifeChain
+        {
+            Name = "lifephone.4",
+            Base = 31,
+            Given = 2,
+            Limit = 2,
+        };
+        chain.Unwritten.Add(
+            new()
+            {
+                Name = "lifelaptop.1",
+                Base = 10,
+                Given = 1,
+                Limit = 1,
+            }
+        );
+
+        LivesGivenBack.ForgetTheWrittenAside(chain, view);
+        names.Begin(chain, view, "laptop", Cap, Noon, afresh: true);
+
+        Assert.Equal(isOnTheDisk, chain.IsRunning && chain.Name.StartsWith("lifelaptop.", StringComparison.Ordinal));
+        Assert.Equal(!isOnTheDisk, chain.Unwritten.Exists(earlier => earlier.Name == "lifelaptop.1"));
+    }
+
+    /// <summary>
     /// A run killed after a merge took in a life that the laptop gave under the phone's chain boots with the save's
     /// counter showing it: once the ledger is read, the chain owes what the save lacks beyond the lives that it holds of
     /// it, so the phone's timer gives the next life under the chain, as the laptop does. Before, the boot counted the

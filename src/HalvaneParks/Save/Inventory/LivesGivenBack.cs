@@ -1902,9 +1902,19 @@ public sealed class LivesGivenBack
     public static long Name(InventoryLedgerView view, LifeChain chain)
     {
         // Those that the ledger held before this write went with an earlier one.
-        chain.Unwritten.RemoveAll(earlier => IsNamed(earlier.AsChain(), view));
+        ForgetTheWrittenAside(chain, view);
         return chain.Unwritten.Sum(earlier => NameOne(view, earlier.AsChain())) + NameOne(view, chain);
     }
+
+    /// <summary>
+    /// Forgets the chains kept aside whose lives the ledger on the disk holds: a write that the disk took after the one
+    /// that it refused carried them, so they are at risk no more, and leave room for the chain that a fall from full
+    /// begins. Kept until the next write, they held that loss out of every chain while the disk held all that they gave:
+    /// the copy's next chain owed the loss no more, while another copy that took the run's latest chain up owed it.
+    /// </summary>
+    /// <param name="onDisk">The ledger as the disk holds it.</param>
+    public static void ForgetTheWrittenAside(LifeChain chain, InventoryLedgerView onDisk) =>
+        chain.Unwritten.RemoveAll(earlier => IsNamed(earlier.AsChain(), onDisk));
 
     /// <summary>
     /// Whether the ledger holds the chain's lives, or a later use of its name holds it, whose run folded them into its own

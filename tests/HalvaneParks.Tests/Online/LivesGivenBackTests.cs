@@ -1081,7 +1081,11 @@ public sealed class LivesGivenBackTests
     /// desk's own chain runs: else the laptop, whose chain it paid, gave that life too, and the desk's next loss from
     /// full went under the desk's chain as well. Where the desk's own run lost lives that no chain of its own gave back,
     /// the chain taken up gave for them too (those that its own chains gave back apart), and the fill paid the desk's losses, not the laptop's: no note, else the
-    /// laptop read them as its own and its next chain gave them again.
+    /// laptop read them as its own and its next chain gave them again. A purchase before that left the lives short
+    /// (the desk's run a life up) paid the chains too, and the fill to full notes it with its own: else the laptop read
+    /// that purchase as paying the desk's later losses, and gave again under its own chain a life that the purchase had
+    /// paid, while the desk gave its later loss under its own. Where a note of the desk's told that purchase already, as
+    /// one that paid a chain before, it is not told again.
     /// </summary>
     [Theory]
     [InlineData("lifelaptop.0", 1, 0, 0, "lifelaptop.0 8 9")]
@@ -1090,12 +1094,15 @@ public sealed class LivesGivenBackTests
     [InlineData("lifelaptop.0", 1, 1, 0, "")]
     [InlineData("lifedeskbefore.0", 2, 2, 1, "")]
     [InlineData("lifelaptop.0", 1, 2, 2, "lifelaptop.0 8 9")]
+    [InlineData("lifedeskbefore.0", 1, -1, 0, "lifedeskbefore.0 2 3, lifelaptop.0 8 9")]
+    [InlineData("lifedeskbefore.0", 1, -1, 0, "lifedeskbefore.0 2 3", true)]
     public void A_fill_to_full_under_another_runs_chain_notes_what_it_paid(
         string running,
         long lives,
         long deskLost,
         long deskGave,
-        string paid
+        string paid,
+        bool notedBefore = false
     )
     {
         var desks = new LifeChain
@@ -1119,6 +1126,11 @@ public sealed class LivesGivenBackTests
                 ["lifedesk.0"] = new(5, new Dictionary<string, long> { [Lives] = deskGave }),
             }
         );
+        if (notedBefore)
+            view.Put(
+                LivesGivenBack.PaidName("desk", new PaidUnder("lifelaptop.1", 11, 12)),
+                new(12, new Dictionary<string, long>())
+            );
 
         new LivesGivenBack().Filled(desks, view, lives, missing: 0);
 

@@ -688,7 +688,7 @@ public sealed class LivesGivenBack
     {
         if (view is null || OwnLossesUngiven(view) > 0)
             return;
-        var left = lives;
+        var left = lives + FilledBeyondUnnoted(chain, view);
         foreach (var each in Running(chain))
         {
             var paid = Math.Min(Math.Clamp(each.Limit - each.Given, 0, MaxCount), left);
@@ -700,6 +700,21 @@ public sealed class LivesGivenBack
             chain.Paid.Add(new(each.Name, each.Base + each.Limit - paid, each.Base + each.Limit));
         }
     }
+
+    /// <summary>
+    /// The lives that this run's earlier fills filled beyond its own losses, as the ledger holds them, less those that
+    /// its notes already told: a fill that left the lives short while another run's chain ran here paid that chain as
+    /// well, and the fill that makes them full says so for both.
+    /// </summary>
+    private static long FilledBeyondUnnoted(LifeChain chain, InventoryLedgerView view) =>
+        Math.Max(
+            0,
+            -OwnLossesUngiven(view)
+                - chain.Paid.Sum(paid => paid.To - paid.From)
+                - view.Known.Sum(each =>
+                    Paid(each.Key) is { } note && note.Run == view.Me ? each.Value.Count - note.From : 0
+                )
+        );
 
     /// <summary>
     /// The lives that this run lost before the fill and that no chain of its own gave back: with none of its chains

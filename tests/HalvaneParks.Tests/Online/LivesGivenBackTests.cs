@@ -804,14 +804,15 @@ public sealed class LivesGivenBackTests
     /// its own. The desk lost two more since, from full each time, and the laptop three of its own. Its merge brings the
     /// desk's net of one gained: the rest of the take-back trimmed the laptop's fill, whose other life paid the desk's
     /// chain, so of the desk's fill one paid its first loss and its latest chain owes the second, as the desk gives it.
-    /// Where no fill here paid the desk's chain, the desk tells no take-back, or the take-back trimmed all that the
-    /// laptop's fill paid, the desk's fill paid both.
+    /// Where no fill here paid the desk's chain (or the run before's did, which its own contribution holds), the desk
+    /// tells no take-back, or the take-back trimmed all that the laptop's fill paid, the desk's fill paid both.
     /// </summary>
     [Theory]
     [InlineData("the rest trimmed one here", "lifedesk.2 0..1")]
     [InlineData("nothing paid here", "")]
     [InlineData("untold", "")]
     [InlineData("the rest trimmed both here", "")]
+    [InlineData("the run before's fill", "")]
     public void A_fill_here_of_the_chain_that_the_other_copys_fill_paid_too_leaves_its_later_loss_owed(
         string laptops,
         string then
@@ -821,7 +822,7 @@ public sealed class LivesGivenBackTests
         {
             Name = "lifelaptop.3",
             Base = 29,
-            FilledBy = "laptop",
+            FilledBy = laptops == "the run before's fill" ? "before" : "laptop",
         };
         if (laptops != "nothing paid here")
             chain.FilledFor["lifedesk.0"] = 2;

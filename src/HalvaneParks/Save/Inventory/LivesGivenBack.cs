@@ -1368,6 +1368,9 @@ public sealed class LivesGivenBack
         IReadOnlyCollection<string> runs
     )
     {
+        // A fill of the run before on this folder stands in that run's contribution, which the other copy reads apart.
+        if (chain.FilledBy != view.Me)
+            return 0;
         Int128 takenBack = 0;
         Int128 noted = 0;
         foreach (var (contributor, change) in taken)

@@ -124,6 +124,10 @@ public sealed class LedgerModelTests
     [InlineData(659, 694, 712, 858, 861, 868, 947, 1005, 1070, 1131)]
     [InlineData(1156, 1245, 1328, 1338, 1764, 1791, 1842, 1928, 1983, 2023)]
     [InlineData(192, 261, 392, 549, 554, 2053)]
+    [InlineData(309, 506)]
+    [InlineData(570)]
+    [InlineData(582)]
+    [InlineData(853, 2046)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds)
     {
         using var host = new HeadlessHost(
@@ -976,6 +980,8 @@ public sealed class LedgerModelTests
                     {
                         // The chain begins in the write of the loss, as the game's does.
                         if (lives == LivesCap)
+                        {
+                            ForgetWhatTheDiskTook(device);
                             Begin(
                                 device,
                                 () =>
@@ -988,6 +994,7 @@ public sealed class LedgerModelTests
                                         afresh: true
                                     )
                             );
+                        }
                         else
                             Begin(
                                 device,
@@ -1073,6 +1080,7 @@ public sealed class LedgerModelTests
             // begins in place of the one that gave it. Drawn apart so that the schedules stay as they were.
             if (after is null && device.Balances[LifeCount] == LivesCap && _lossRandom.Next(2) == 0)
             {
+                ForgetWhatTheDiskTook(device);
                 Begin(device, () => device.Names.Begin(chain, device.View, device.Me, LivesCap, _now, afresh: true));
                 device.LivesUnwritten.Lost++;
                 Change(device, LifeCount, -1);
@@ -1097,6 +1105,15 @@ public sealed class LedgerModelTests
 
         /// <summary>Draws the levels lost as the lives fill apart from the rest of the schedule.</summary>
         private readonly Random _lossRandom;
+
+        /// <summary>
+        /// As the game's fall from full does first: the chains kept aside whose lives the disk took are kept no more.
+        /// </summary>
+        private static void ForgetWhatTheDiskTook(Device device)
+        {
+            if (device.Reading is null && device.View is { } onDisk)
+                LivesGivenBack.ForgetTheWrittenAside(device.Chain, onDisk);
+        }
 
         /// <summary>
         /// Where a chain of lives given back begins in place of one whose last lives the disk did not take, the save keeps

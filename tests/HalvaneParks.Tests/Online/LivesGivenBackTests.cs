@@ -297,6 +297,57 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The disk refused the write of the life that the laptop's timer gave under its own chain, and took the next, of
+    /// the last life, given under the phone's chain; then a level is lost from full. The laptop keeps one chain aside at
+    /// most. Where the ledger on the disk holds the chain kept aside, it is at risk no more, and the fall begins a chain
+    /// of the laptop's, which owes the loss, as the phone reads the laptop's latest chain. Before, the chain kept aside
+    /// still took the room, the fall began none, and the laptop's next chain owed its next loss alone: it gave this one
+    /// under a chain of no bound while the phone gave it under that chain, and the cap took one back. Where the disk
+    /// still lacks it, it stays aside, and the fall begins none.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fall_from_full_begins_a_chain_once_the_disk_holds_the_one_kept_aside(bool isOnTheDisk)
+    {
+        var names = new LivesGivenBack { MostKeptAside = 1 };
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["first"] = new(1, new Dictionary<string, long> { [Lives] = 5 }),
+                ["laptop"] = new(2, new Dictionary<string, long> { [Lives] = -1 }),
+                ["phone"] = new(3, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifephone.4"] = new(33, new Dictionary<string, long> { [Lives] = 2 }),
+            }
+        );
+        if (isOnTheDisk)
+            view.Put("lifelaptop.1", new(11, new Dictionary<string, long> { [Lives] = 1 }));
+        var chain = new LifeChain
+        {
+            Name = "lifephone.4",
+            Base = 31,
+            Given = 2,
+            Limit = 2,
+        };
+        chain.Unwritten.Add(
+            new()
+            {
+                Name = "lifelaptop.1",
+                Base = 10,
+                Given = 1,
+                Limit = 1,
+            }
+        );
+
+        LivesGivenBack.ForgetTheWrittenAside(chain, view);
+        names.Begin(chain, view, "laptop", Cap, Noon, afresh: true);
+
+        Assert.Equal(isOnTheDisk, chain.IsRunning && chain.Name.StartsWith("lifelaptop.", StringComparison.Ordinal));
+        Assert.Equal(!isOnTheDisk, chain.Unwritten.Exists(earlier => earlier.Name == "lifelaptop.1"));
+    }
+
+    /// <summary>
     /// A run killed after a merge took in a life that the laptop gave under the phone's chain boots with the save's
     /// counter showing it: once the ledger is read, the chain owes what the save lacks beyond the lives that it holds of
     /// it, so the phone's timer gives the next life under the chain, as the laptop does. Before, the boot counted the
@@ -748,6 +799,63 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The laptop bought the two lives that the desk's chain still owed as it followed there, as the desk bought three
+    /// for the same two and one that the laptop's timer gave: the cap took two back, and the desk told one of them as
+    /// its own. The desk lost two more since, from full each time, and the laptop three of its own. Its merge brings the
+    /// desk's net of one gained: the rest of the take-back trimmed the laptop's fill, whose other life paid the desk's
+    /// chain, so of the desk's fill one paid its first loss and its latest chain owes the second, as the desk gives it.
+    /// Where no fill here paid the desk's chain (or the run before's did, which its own contribution holds), the desk
+    /// tells no take-back, or the take-back trimmed all that the laptop's fill paid, the desk's fill paid both.
+    /// </summary>
+    [Theory]
+    [InlineData("the rest trimmed one here", "lifedesk.2 0..1")]
+    [InlineData("nothing paid here", "")]
+    [InlineData("untold", "")]
+    [InlineData("the rest trimmed both here", "")]
+    [InlineData("the run before's fill", "")]
+    public void A_fill_here_of_the_chain_that_the_other_copys_fill_paid_too_leaves_its_later_loss_owed(
+        string laptops,
+        string then
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifelaptop.3",
+            Base = 29,
+            FilledBy = laptops == "the run before's fill" ? "before" : "laptop",
+        };
+        if (laptops != "nothing paid here")
+            chain.FilledFor["lifedesk.0"] = 2;
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["laptop"] = new(18, new Dictionary<string, long> { [Lives] = -8 }),
+                ["desk"] = new(6, new Dictionary<string, long> { [Lives] = -4 }),
+                ["lifedesk.0"] = new(7, new Dictionary<string, long> { [Lives] = 2 }),
+            }
+        );
+        var takenBack = laptops == "the rest trimmed both here" ? 3 : 2;
+        view.Put("desk", new(10, new Dictionary<string, long> { [Lives] = -3 }));
+        view.Put("lifedesk.1", new(12, new Dictionary<string, long> { [Lives] = 0 }));
+        view.Put("lifedesk.2", new(17, new Dictionary<string, long> { [Lives] = 0 }));
+        view.Put("capcd", new(1, new Dictionary<string, long> { [Lives] = -takenBack }));
+        var taken = Brought($"desk 1, lifedesk.1 0, lifedesk.2 0, capcd -{takenBack}");
+        if (laptops != "untold")
+        {
+            view.Put("capcd.desk", new(1, new Dictionary<string, long>()));
+            taken["capcd.desk"] = [];
+        }
+
+        LivesGivenBack.TakeUp(chain, view, taken, missing: 3);
+
+        Assert.Equal(
+            ("lifelaptop.3", then),
+            (chain.Name, string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}")))
+        );
+    }
+
+    /// <summary>
     /// The phone's first run lost two and was killed; the laptop's run took them in and bought them back, the word tying
     /// it to that run, then lost one and was killed; its next run bought that one back, the word tying it to the run
     /// before, and lost three of its own. The phone's run lost two of its own, and its merge brings the laptop's next run
@@ -1083,6 +1191,39 @@ public sealed class LivesGivenBackTests
             return;
         view.Put("desk", new(5, new Dictionary<string, long> { [Lives] = -3 }));
         Assert.Equal($"desk, {note}", Send());
+    }
+
+    /// <summary>
+    /// The desk's fill paid the chains of two runs before on its folder, and says so of each; a level lost from full
+    /// since began the desk's next chain. The first word goes with the fill's run, and the second waits as a note waits,
+    /// until the loss and its chain have gone: ahead of them, it took the place that the loss needed, which a merge cut
+    /// short then left for the next, past a kill.
+    /// </summary>
+    [Fact]
+    public void A_second_word_of_one_fill_waits_for_the_loss_that_followed_it()
+    {
+        var view = new InventoryLedgerView(
+            "desk",
+            new()
+            {
+                [LivesGivenBack.FollowedName("kiosk", "desk")] = new(3, new Dictionary<string, long>()),
+                [LivesGivenBack.FollowedName("shed", "desk")] = new(2, new Dictionary<string, long>()),
+                ["desk"] = new(4, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifedesk.1"] = new(11, new Dictionary<string, long>()),
+            }
+        );
+        var services = new Dictionary<string, InventoryContribution>();
+        InventoryLedger Services() => new(new Dictionary<string, long> { [Lives] = Cap }, services);
+
+        string Send()
+        {
+            var sent = view.MissingFrom(Services(), 3, _ => Cap);
+            foreach (var (contributor, contribution) in sent)
+                services[contributor] = contribution;
+            return string.Join(", ", sent.Keys.Order(StringComparer.Ordinal));
+        }
+
+        Assert.Equal(("afterkiosk.desk, desk, lifedesk.1", "aftershed.desk"), (Send(), Send()));
     }
 
     /// <summary>
@@ -1840,7 +1981,9 @@ public sealed class LivesGivenBackTests
     /// The next run on the desk's folder finds its lives full: the ledger is to say that the desk's folder was full
     /// since, only where the chain running is the run before's and still owes lives that no timer gave. Where this run's
     /// own chain runs and a fill here paid another copy's chain that a merge took up, it says so of that copy's run; so
-    /// too where such a chain follows, still owing, and the lives are full by time all the same.
+    /// too where such a chain follows, still owing, and the lives are full by time all the same. A fill that paid the
+    /// chains of two runs before (two kills between) says so of each, the run whose chain the save held at the boot
+    /// among them, but of none whose chain another copy's fill paid, as its note tells.
     /// </summary>
     [Theory]
     [InlineData("the run before's, owing", 1, 0, "desk")]
@@ -1849,6 +1992,9 @@ public sealed class LivesGivenBackTests
     [InlineData("another copy's, owing", 1, 0, null)]
     [InlineData("this run's own, a fill paid the run before's that followed it", 0, 0, "desk")]
     [InlineData("this run's own, a fill paid another copy's that followed it", 0, 0, "phone")]
+    [InlineData("this run's own, a fill paid the chains of both runs before that followed it", 0, 0, "desk, kiosk")]
+    [InlineData("this run's own, a fill paid the run before's and one the save held at the boot", 0, 0, "desk, shed")]
+    [InlineData("this run's own, a fill paid both runs before, another copy's fill the second's", 0, 0, "desk")]
     [InlineData("this run's own, another copy's follows it owing, filled by time", 0, 0, "phone")]
     [InlineData("this run's own, another copy's follows it all given", 1, 0, null)]
     [InlineData("this run's own, another copy's follows it all given on another copy", 0, 1, null)]
@@ -1889,13 +2035,23 @@ public sealed class LivesGivenBackTests
                 chain.FilledFor[
                     running.EndsWith("another copy's that followed it", StringComparison.Ordinal) ? "lifephone.0" : name
                 ] = 2;
+            if (running.Contains("both runs before", StringComparison.Ordinal))
+                chain.FilledFor["lifekiosk.0"] = 1;
+            if (running.Contains("held at the boot", StringComparison.Ordinal))
+                chain.FilledFor["lifeshed.0"] = 1;
         }
         var view = new InventoryLedgerView(
             "next",
             new() { [name] = new(5 + givenElsewhere, new Dictionary<string, long> { [Lives] = givenElsewhere }) }
         );
 
-        Assert.Equal(said, LivesGivenBack.FilledAfter(chain, view, before: ["desk"]));
+        if (running.Contains("another copy's fill the second's", StringComparison.Ordinal))
+            view.Put(
+                LivesGivenBack.PaidName("phone", new PaidUnder("lifekiosk.0", 5, 6)),
+                new(6, new Dictionary<string, long>())
+            );
+        var runs = LivesGivenBack.FilledAfter(chain, view, before: ["desk", "kiosk"], bootedOn: ["shed"]);
+        Assert.Equal(said, runs.Count == 0 ? null : string.Join(", ", runs));
     }
 
     /// <summary>
@@ -1983,6 +2139,58 @@ public sealed class LivesGivenBackTests
         LivesGivenBack.TakeUp(chain, view, taken, missing: 2);
 
         Assert.Equal(("lifelaptop.0 0..1", "lifenext.0 0..1"), Shown(chain));
+    }
+
+    /// <summary>
+    /// Three runs on the laptop's folder ran in turn, each killed, the lives full between; the phone took in the words
+    /// that tie them, and the middle run's contribution of nothing, in one merge, and the first and last runs' losses in
+    /// the next. The laptop gives those two lives under its last run's latest chain, as its folder does; so does the
+    /// phone, where the middle run that the merge does not bring still ties the two. Before, the phone read the first
+    /// and last runs as two folders that each owed both lives, and gave them under the first run's chain. Where the
+    /// word that ties the middle run to the last no longer holds, they are two folders still, each owing its own.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "lifefinal.1 0..2", "")]
+    [InlineData(false, "lifephone.0 3..3", "lifefinal.1 0..1, lifekilled.0 0..1")]
+    public void Runs_in_turn_that_a_merge_brings_apart_from_the_run_between_give_under_the_latests_chain(
+        bool tied,
+        string running,
+        string then
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifephone.0",
+            Base = 5,
+            Given = 3,
+        };
+        var view = new InventoryLedgerView(
+            "phone",
+            new()
+            {
+                ["phone"] = new(8, new Dictionary<string, long> { [Lives] = -3 }),
+                ["lifephone.0"] = new(8, new Dictionary<string, long> { [Lives] = 3 }),
+                ["killed"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifekilled.0"] = new(5, new Dictionary<string, long>()),
+                ["middle"] = new(2, new Dictionary<string, long>()),
+                ["lifemiddle.0"] = new(5, new Dictionary<string, long>()),
+                ["final"] = new(5, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifefinal.0"] = new(5, new Dictionary<string, long>()),
+                ["lifefinal.1"] = new(10, new Dictionary<string, long>()),
+                [LivesGivenBack.FollowedName("killed", "middle")] = new(
+                    LivesGivenBack.FollowedCount(1),
+                    new Dictionary<string, long>()
+                ),
+                [LivesGivenBack.FollowedName("middle", "final")] = new(
+                    LivesGivenBack.FollowedCount(tied ? 2 : 1),
+                    new Dictionary<string, long>()
+                ),
+            }
+        );
+
+        LivesGivenBack.TakeUp(chain, view, Brought("killed -1, final -1"), missing: 2);
+
+        Assert.Equal((running, then), Shown(chain));
     }
 
     /// <summary>

@@ -65,16 +65,22 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// <summary>The lives are full: where the chain running is the run before's and still owes, the ledger is to say so.</summary>
     public void LivesFull(LifeChain chain, InventoryLedgerView? view)
     {
-        if (
-            view is null
-            || LivesGivenBack.FilledAfter(chain, view, _runsBefore.Keys) is not { } before
-            || LivesGivenBack.FollowedName(before, view.Me) is var name && !InventoryMergeInput.IsContributorKept(name)
-        )
+        if (view is null)
             return;
-        // The fill paid what the run before's chain still owed here, as the word tells every copy: the save runs it no
-        // more, so a run after this one on the folder gives what it lacks at boot under a chain of its own. Of another
-        // copy's run, whose chain a merge took up here, the word holds at the count that the ledger holds of it now:
-        // once that run sends more, its later losses are none that this fill paid.
+        foreach (var before in LivesGivenBack.FilledAfter(chain, view, _runsBefore.Keys, _bootedOn))
+            SayFilledAfter(chain, view, before);
+    }
+
+    /// <summary>
+    /// The fill paid what the run before's chain still owed here, as the word tells every copy: the save runs it no
+    /// more, so a run after this one on the folder gives what it lacks at boot under a chain of its own. Of another
+    /// copy's run, whose chain a merge took up here, the word holds at the count that the ledger holds of it now: once
+    /// that run sends more, its later losses are none that this fill paid.
+    /// </summary>
+    private void SayFilledAfter(LifeChain chain, InventoryLedgerView view, string before)
+    {
+        if (LivesGivenBack.FollowedName(before, view.Me) is var name && !InventoryMergeInput.IsContributorKept(name))
+            return;
         var onThisFolder = _runsBefore.TryGetValue(before, out var booted);
         if (onThisFolder)
             chain.Ended = true;

@@ -545,7 +545,12 @@ public sealed class InventoryLedgerView(
             );
         while (
             chosen.Count < most
-            && candidates.Where(candidate => !IsANoteThatWaits(candidate.Sent, chosen, candidates)).ToList()
+            && candidates
+                .Where(candidate =>
+                    !IsANoteThatWaits(candidate.Sent, chosen, candidates)
+                    && !IsASecondWordThatWaits(candidate.Sent, chosen, candidates)
+                )
+                .ToList()
                 is { Count: > 0 } free
         )
         {
@@ -593,6 +598,31 @@ public sealed class InventoryLedgerView(
             candidates.Exists(other => other.Sent.Keys.Any(contributor => IsOfRun(contributor, note.Run)))
             || chosen.Count == 0 && IsToldByTheWord(note)
         );
+
+    /// <summary>
+    /// Whether the contributions given are a word that a fill came after a run before, where the same fill said one
+    /// for another run before too (<see cref="LivesGivenBack.FollowedName"/>). It waits as a note waits: the first word
+    /// goes with the fill, and this one once the filling run's contribution and chains have gone, beside something
+    /// else; ahead of them, it would take a place that a loss or its chain needs.
+    /// </summary>
+    private static bool IsASecondWordThatWaits(
+        Dictionary<string, InventoryContribution> sent,
+        Dictionary<string, InventoryContribution> chosen,
+        List<(Dictionary<string, InventoryContribution> Sent, Dictionary<string, long> Change)> candidates
+    )
+    {
+        if (sent.Count != 1 || LivesGivenBack.Followed(sent.Keys.First()) is not { } word)
+            return false;
+        bool OfTheSameFill(string contributor) =>
+            LivesGivenBack.Followed(contributor) is { } other
+            && other.Next == word.Next
+            && string.CompareOrdinal(contributor, sent.Keys.First()) < 0;
+        return (chosen.Keys.Any(OfTheSameFill) || candidates.Exists(other => other.Sent.Keys.Any(OfTheSameFill)))
+            && (
+                chosen.Count == 0
+                || candidates.Exists(other => other.Sent.Keys.Any(contributor => IsOfRun(contributor, word.Next)))
+            );
+    }
 
     /// <summary>Whether a contribution is a run's own or one of its chains.</summary>
     private static bool IsOfRun(string contributor, string run) =>

@@ -1347,8 +1347,44 @@ public sealed class LivesGivenBack
                 chain.FilledBeyond[spent] = beyond - Math.Min(told, beyond);
             }
         owed += PaidThere(chain, view, taken, runs);
+        owed += FilledHereTooAndTrimmedThere(chain, view, taken, runs);
         NoteFilledBeyond(chain, taken, runs, owed);
         return (long)Int128.Clamp(owed, -MaxCount, MaxCount);
+    }
+
+    /// <summary>
+    /// This run's fill paid chains of the other run that followed here (<see cref="LifeChain.FilledFor"/>), as that
+    /// run's own fill paid them there: both filled one lack. The other run reads its fill as paying its own chains
+    /// first, and this copy, which follows them no more, would read it as paying the run's later losses. Where the merge
+    /// brings a take-back with that run's note of what it trimmed of its own fills
+    /// (<see cref="InventoryLedgerView.RunTrimmed"/>), the rest of it trimmed this copy's: what this copy's fill paid of
+    /// those chains beyond that rest still stood in the sum, so the other run's fill paid that many fewer of its later
+    /// losses, and its latest chain owes them.
+    /// </summary>
+    private static long FilledHereTooAndTrimmedThere(
+        LifeChain chain,
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken,
+        IReadOnlyCollection<string> runs
+    )
+    {
+        // A fill of the run before on this folder stands in that run's contribution, which the other copy reads apart.
+        if (chain.FilledBy != view.Me)
+            return 0;
+        Int128 takenBack = 0;
+        Int128 noted = 0;
+        foreach (var (contributor, change) in taken)
+            if (contributor.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal))
+            {
+                if (InventoryLedgerView.RunTrimmed(contributor) is not { } trimmed)
+                    takenBack -= change.GetValueOrDefault(LocalInventorySystem.KEY_LIVES);
+                else if (runs.Contains(trimmed))
+                    noted += Math.Clamp(view.Known[contributor].Count, 0, MaxCount);
+            }
+        if (noted <= 0 || takenBack <= 0)
+            return 0;
+        Int128 paidHere = chain.FilledFor.Where(filled => IsChainOf(filled.Key, runs)).Sum(filled => filled.Value);
+        return (long)Int128.Clamp(paidHere - (takenBack - Int128.Min(noted, takenBack)), 0, MaxCount);
     }
 
     /// <summary>
@@ -1637,11 +1673,11 @@ public sealed class LivesGivenBack
 
     /// <summary>
     /// The run given and those that followed it on its folder in turn with the lives full since, as the ledger says
-    /// (<see cref="FollowedName"/>), of the runs that the merge brought, and the runs before it there whose words the
-    /// merge brings: the latest last. A word holds as long as the ledger holds the run before's contribution at the
-    /// count that it was said at. A word that names this run as the one before holds nothing while this run has a loss
-    /// unnamed: the ledger's count of this run stands from before that loss, and the word said again at a later count
-    /// would read that loss too as paid by the other copy's fullness.
+    /// (<see cref="FollowedName"/>), as far as the latest that the merge brought (<see cref="ThroughRunsNotBrought"/>),
+    /// and the runs before it there whose words the merge brings: the latest last. A word holds as long as the ledger
+    /// holds the run before's contribution at the count that it was said at. A word that names this run as the one
+    /// before holds nothing while this run has a loss unnamed: the ledger's count of this run stands from before that
+    /// loss, and the word said again at a later count would read that loss too as paid by the other copy's fullness.
     /// </summary>
     private static List<string> FollowersOnTheFolder(
         InventoryLedgerView view,
@@ -1656,15 +1692,12 @@ public sealed class LivesGivenBack
             var before = path[^1];
             var count = FollowedCount(view.Known.GetValueOrDefault(before)?.Count ?? 0);
             var next = view.FollowersOf(before)
-                .FirstOrDefault(next =>
-                    !path.Contains(next)
-                    && taken.ContainsKey(next)
-                    && view.Known[FollowedName(before, next)].Count == count
-                );
+                .FirstOrDefault(next => !path.Contains(next) && view.Known[FollowedName(before, next)].Count == count);
             if (next is null)
                 break;
             path.Add(next);
         }
+        ThroughRunsNotBrought(path, taken);
         // And the runs that it followed there in turn, where the merge brings the word, whether or not it brings them:
         // their chains that this copy took up from earlier merges owe with it, as that folder's fill paid them.
         while (path.Count <= MostFollowing)
@@ -1686,6 +1719,21 @@ public sealed class LivesGivenBack
     }
 
     /// <summary>
+    /// The followers' walk goes on through a run that the merge does not bring (one whose contribution an earlier merge
+    /// brought, with the word that it followed): a later run that the merge brings still followed it there, so the
+    /// losses of both are one folder's, the latest's chain giving them as that folder does. Where no run that the merge
+    /// brings comes after, the walk ends at the last that it brings.
+    /// </summary>
+    private static void ThroughRunsNotBrought(
+        List<string> path,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken
+    )
+    {
+        var last = path.FindLastIndex(taken.ContainsKey);
+        path.RemoveRange(Math.Max(1, last + 1), path.Count - Math.Max(1, last + 1));
+    }
+
+    /// <summary>
     /// The lives are full while the chain running is one that a run before this one on this folder began, and it still
     /// owes lives that no timer gave, or while this run's own chain runs and a fill here paid such a chain that
     /// followed it, or another copy's chain follows still owing (<see cref="OwingWhileFull"/>): lives filled here
@@ -1694,7 +1742,12 @@ public sealed class LivesGivenBack
     /// losses in then reads the fill against both, as this folder did, and not against this run's own alone.
     /// </summary>
     /// <param name="before">The runs before this one on this folder, as the ledger that it booted on tells them.</param>
-    public static string? FilledAfter(LifeChain chain, InventoryLedgerView view, IReadOnlyCollection<string> before)
+    public static IReadOnlyList<string> FilledAfter(
+        LifeChain chain,
+        InventoryLedgerView view,
+        IReadOnlyCollection<string> before,
+        IReadOnlyCollection<string>? bootedOn = null
+    )
     {
         string? RunBefore(string name) =>
             RunOfChain(name) is { } run
@@ -1704,19 +1757,54 @@ public sealed class LivesGivenBack
                 ? run
                 : null;
         if (chain.IsRunning && RunBefore(chain.Name) is { } running)
-            return Math.Max(chain.Given, Held(chain, view)) < chain.Limit ? running : null;
+            return Math.Max(chain.Given, Held(chain, view)) < chain.Limit ? [running] : [];
         if (OwingWhileFull(chain, view) is { } owing)
-            return owing;
+            return [owing];
         // A chain of the run before's that followed this run's own, which a fill here paid while no timer gave its
         // lives (see LifeChain.FilledFor): the fill paid that run's losses as much as this one's. So it did those of
         // another copy's run whose chain a merge took up here, a run killed there, say, whose chain no copy runs as its
         // own: a copy that still follows that chain reads the fill and this run's later losses together, as this folder
         // does, rather than giving the chain's lives while this run's latest chain gives the same.
         if (chain.FilledBy != view.Me)
-            return null;
-        return chain.FilledFor.Keys.Select(RunBefore).FirstOrDefault(run => run is not null)
-            ?? chain.FilledFor.Keys.Select(name => AnotherRun(name, view)).FirstOrDefault(run => run is not null);
+            return [];
+        return PaidRunsBefore(chain, view, RunBefore, bootedOn ?? []);
     }
+
+    /// <summary>
+    /// The runs whose chains a fill here paid as they followed this run's own, which the word tells: every run before on
+    /// this folder and every run whose chain the save held at the boot (two kills between, the fill paid the chains of
+    /// both runs before, and a word of one alone left the other copy reading the other's chain as owing all that it
+    /// lost, while this folder gave it no more); where there are none, another copy's run whose chain a merge took up
+    /// here, the first. Of the folder's, none whose chain another copy's fill paid too (<see cref="IsPaidByAnother"/>).
+    /// </summary>
+    private static List<string> PaidRunsBefore(
+        LifeChain chain,
+        InventoryLedgerView view,
+        Func<string, string?> runBefore,
+        IReadOnlyCollection<string> bootedOn
+    )
+    {
+        var ofThisFolder = chain
+            .FilledFor.Keys.Where(name => !IsPaidByAnother(name, view))
+            .Select(name =>
+                runBefore(name) ?? (AnotherRun(name, view) is { } run && bootedOn.Contains(run) ? run : null)
+            )
+            .OfType<string>()
+            .Distinct()
+            .ToList();
+        return ofThisFolder.Count > 0
+            ? ofThisFolder
+            : [.. chain.FilledFor.Keys.Select(name => AnotherRun(name, view)).OfType<string>().Take(1)];
+    }
+
+    /// <summary>
+    /// Whether the ledger here holds a note that another run's fill paid the chain given
+    /// (<see cref="PaidName"/>): that copy reads its fill as paying the chain, and a word that this fill paid it too
+    /// would tie the chain's run to this one by a life that the two fills paid both, so that the ledger's sums read their
+    /// surplus as paying the other run's later loss there, while this copy reads it as paying this run's.
+    /// </summary>
+    private static bool IsPaidByAnother(string name, InventoryLedgerView view) =>
+        view.Known.Keys.Any(contributor => Paid(contributor) is { } note && note.Chain == name && note.Run != view.Me);
 
     /// <summary>The run of a chain's name, where it is another run's than this one's; null for none.</summary>
     private static string? AnotherRun(string name, InventoryLedgerView view) =>
@@ -1832,9 +1920,19 @@ public sealed class LivesGivenBack
     public static long Name(InventoryLedgerView view, LifeChain chain)
     {
         // Those that the ledger held before this write went with an earlier one.
-        chain.Unwritten.RemoveAll(earlier => IsNamed(earlier.AsChain(), view));
+        ForgetTheWrittenAside(chain, view);
         return chain.Unwritten.Sum(earlier => NameOne(view, earlier.AsChain())) + NameOne(view, chain);
     }
+
+    /// <summary>
+    /// Forgets the chains kept aside whose lives the ledger on the disk holds: a write that the disk took after the one
+    /// that it refused carried them, so they are at risk no more, and leave room for the chain that a fall from full
+    /// begins. Kept until the next write, they held that loss out of every chain while the disk held all that they gave:
+    /// the copy's next chain owed the loss no more, while another copy that took the run's latest chain up owed it.
+    /// </summary>
+    /// <param name="onDisk">The ledger as the disk holds it.</param>
+    public static void ForgetTheWrittenAside(LifeChain chain, InventoryLedgerView onDisk) =>
+        chain.Unwritten.RemoveAll(earlier => IsNamed(earlier.AsChain(), onDisk));
 
     /// <summary>
     /// Whether the ledger holds the chain's lives, or a later use of its name holds it, whose run folded them into its own

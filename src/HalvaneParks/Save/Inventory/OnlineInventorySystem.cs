@@ -90,12 +90,26 @@ public sealed class OnlineInventorySystem : DataAsset
     /// The lives fell below the cap: where no chain of the lives that time gives back runs, one of this run's begins,
     /// in the save that the fall is written with, so that a copy of the folder made then gives them back alike.
     /// </summary>
-    public void LivesFell(LifeChain chain, long cap) =>
+    public void LivesFell(LifeChain chain, long cap)
+    {
+        ForgetWhatTheDiskTook(chain);
         LifeNames().Begin(chain, KnownView(), _me, cap, BridgeRefs.DateTimeSystem.UtcNow, afresh: true);
+    }
 
     /// <summary>A level lost below the cap: see <see cref="LivesGivenBack.Lost"/>.</summary>
     public void LifeLost(LifeChain chain, long cap, long missing) =>
         LifeNames().Lost(chain, KnownView(), _me, cap, BridgeRefs.DateTimeSystem.UtcNow, missing);
+
+    /// <summary>
+    /// Before a fall from full begins a chain, the chains kept aside that the ledger seen on the disk holds are kept no
+    /// more (<see cref="LivesGivenBack.ForgetTheWrittenAside"/>). A write that a larger one holds may still fail: until
+    /// it is seen on the disk, they stay.
+    /// </summary>
+    private void ForgetWhatTheDiskTook(LifeChain chain)
+    {
+        if (!_isWrittenUnseen && KnownView() is { } onDisk)
+            LivesGivenBack.ForgetTheWrittenAside(chain, onDisk);
+    }
 
     /// <summary>
     /// Lives filled otherwise than by time: see <see cref="LivesGivenBack.Filled"/>. Those that pay back what two copies

@@ -128,6 +128,7 @@ public sealed class LedgerModelTests
     [InlineData(570)]
     [InlineData(582)]
     [InlineData(853, 2046)]
+    [InlineData(450, 926)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds)
     {
         using var host = new HeadlessHost(
@@ -2413,6 +2414,7 @@ public sealed class LedgerModelTests
                 Given = chain.Given,
                 Limit = chain.Limit,
                 Ended = chain.Ended,
+                RunOnHere = chain.RunOnHere,
             };
             saved.Unwritten.AddRange(chain.Unwritten.Select(earlier => earlier with { }));
             saved.GivenUnder.AddRange(chain.GivenUnder.Select(given => given with { }));

@@ -62,12 +62,18 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// <summary>The runs whose chains the save held as this run booted (<see cref="NoteTheChainsBootedOn"/>).</summary>
     private readonly HashSet<string> _bootedOn = [];
 
+    /// <summary>
+    /// The runs before on this folder whose chain the save runs, where the ledger that this run booted on is a later
+    /// run's (<see cref="NoteTheRunBeforeThatItRan"/>): a fill of that chain says the word of it as of a run before.
+    /// </summary>
+    private readonly HashSet<string> _ranBefore = [];
+
     /// <summary>The lives are full: where the chain running is the run before's and still owes, the ledger is to say so.</summary>
     public void LivesFull(LifeChain chain, InventoryLedgerView? view)
     {
         if (view is null)
             return;
-        foreach (var before in LivesGivenBack.FilledAfter(chain, view, _runsBefore.Keys, _bootedOn))
+        foreach (var before in LivesGivenBack.FilledAfter(chain, view, [.. _runsBefore.Keys, .. _ranBefore], _bootedOn))
             SayFilledAfter(chain, view, before);
     }
 
@@ -399,6 +405,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         LivesGivenBack.CountAgainOnTheLedger(balances.LivesGivenBack, view);
         NoteTheRunsBefore(view, writer, noted);
         NoteTheChainsBootedOn(balances.LivesGivenBack, view);
+        NoteTheRunBeforeThatItRan(balances.LivesGivenBack, view, writer);
         var pending =
             found is null ? Pending(view, balances)
             : balances.IsLost ? []
@@ -445,6 +452,24 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         foreach (var name in chain.Following.Select(then => then.Name).Prepend(chain.Name))
             if (LivesGivenBack.RunOfChain(name) is { } run && run != view.Me)
                 _bootedOn.Add(run);
+    }
+
+    /// <summary>
+    /// The chain that the save runs is a run before's on this folder where the ledger's writer booted on it as one
+    /// (<see cref="LifeChain.RunOnHere"/>): the run before was killed before it wrote a ledger of its own after, and
+    /// a fill here pays its chain as the folder's own, as the word tells every copy.
+    /// </summary>
+    private void NoteTheRunBeforeThatItRan(LifeChain chain, InventoryLedgerView view, string writer)
+    {
+        if (!chain.IsRunning || LivesGivenBack.RunOfChain(chain.Name) is not { } run || run == view.Me)
+            return;
+        if (run != writer && chain.RunOnHere != writer)
+        {
+            chain.RunOnHere = "";
+            return;
+        }
+        _ranBefore.Add(run);
+        chain.RunOnHere = view.Me;
     }
 
     /// <summary>Names changes that the files hold unnamed under the run given, as every copy of them names them.</summary>
@@ -513,6 +538,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         _filledAfter.Clear();
         _paid.Clear();
         _bootedOn.Clear();
+        _ranBefore.Clear();
     }
 
     /// <summary>

@@ -28,6 +28,14 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     public bool Ended { get; set; }
 
     /// <summary>
+    /// The last run on this folder that booted on it running as a run before's: a run that boots on a save of that
+    /// run's reads the chain's run as a run before on this folder too, two kills between. Empty for none; earlier
+    /// versions skip it.
+    /// </summary>
+    [Stored]
+    public string RunOnHere { get; set; } = "";
+
+    /// <summary>
     /// Earlier chains of the save's that this one took the place of while the ledger lacked lives that they gave, as a
     /// write that the disk refused leaves them: those go under their names once the ledger is written, as any other
     /// copy gives them back too. The few latest, each with none of its own.
@@ -147,7 +155,14 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     /// <summary>Takes the other's state, as a write that the disk refused leaves it.</summary>
     public void Take(LifeChain other)
     {
-        (Name, Base, Given, Limit, Ended) = (other.Name, other.Base, other.Given, other.Limit, other.Ended);
+        (Name, Base, Given, Limit, Ended, RunOnHere) = (
+            other.Name,
+            other.Base,
+            other.Given,
+            other.Limit,
+            other.Ended,
+            other.RunOnHere
+        );
         (FilledFor, FilledBy) = (new(other.FilledFor), other.FilledBy);
         FilledRunning = new(other.FilledRunning);
         EndedOwing = [.. other.EndedOwing.Select(ended => ended with { })];

@@ -127,6 +127,7 @@ public sealed class LedgerModelTests
     [InlineData(570)]
     [InlineData(582)]
     [InlineData(853, 2046)]
+    [InlineData(192, 261, 392, 549, 554, 2053)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds)
     {
         using var host = new HeadlessHost(

@@ -2348,6 +2348,46 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The next run booted on the desk's chain, which followed the laptop's, taken up there, and its fill paid both. The
+    /// word that the fill came after the desk tells the folder's own run before; the laptop's chain no word tells, so the
+    /// note goes: else the laptop read the purchase as paying the next run's later losses, and gave its own chain's life
+    /// again while the desk's folder gave those losses under the next run's chain.
+    /// </summary>
+    [Fact]
+    public void A_next_run_notes_what_its_fill_paid_of_another_copys_chain_that_it_booted_on()
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifedesk.0",
+            Base = 5,
+            Limit = 3,
+            Then = TheDesks("lifelaptop.0", at: 5, given: 3, limit: 4),
+        };
+        var view = new InventoryLedgerView(
+            "next",
+            new()
+            {
+                ["run"] = new(1, new Dictionary<string, long> { [Lives] = 5 }),
+                ["desk"] = new(2, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifedesk.0"] = new(5, new Dictionary<string, long> { [Lives] = 0 }),
+                ["laptop"] = new(3, new Dictionary<string, long> { [Lives] = -4 }),
+                ["lifelaptop.0"] = new(8, new Dictionary<string, long> { [Lives] = 3 }),
+            }
+        );
+        var balances = new Balances(chain) { Amounts = { [Lives] = 2 } };
+        var ledger = new DeviceLedger(() => []);
+        ledger.NameTheUnnamed(view, "desk", lastSent: 2, balances);
+        chain.Paid.AddRange([new PaidUnder("lifedesk.0", 5, 8), new PaidUnder("lifelaptop.0", 8, 9)]);
+
+        ledger.NameTheChanges(view, balances);
+
+        Assert.Equal(
+            ["paidnext.8.lifelaptop.0"],
+            view.Known.Keys.Where(name => LivesGivenBack.Paid(name) is not null).ToList()
+        );
+    }
+
+    /// <summary>
     /// The desk's run was killed with a loss in the balances that no write named; the next run boots on its files, names
     /// that loss under the desk's run, as every copy of them names it, and runs the desk's chain until a fill makes the
     /// lives full. Its next write says so, at the count after the desk's as the boot left it, so that the word holds

@@ -689,13 +689,13 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         }
         // The chains of the runs before on this folder are told by the word above. Another copy's chain that the word
         // says is noted all the same: the copy whose own chain it is, which follows none of it, reads the note and not
-        // the word. A merge sends the note after the run's loss, and only where a request has room.
+        // the word; so is one that this run booted on, which no word of its says. A merge sends the note after the
+        // run's loss, and only where a request has room.
         var chain = balances.LivesGivenBack;
         foreach (var paid in chain.Paid)
             if (
                 LivesGivenBack.RunOfChain(paid.Chain) is { } run
                 && !_runsBefore.ContainsKey(run)
-                && !_bootedOn.Contains(run)
                 && LivesGivenBack.PaidName(view.Me, paid) is var note
                 && InventoryMergeInput.IsContributorKept(note)
                 && !_paid.Exists(said => said.Name == note)

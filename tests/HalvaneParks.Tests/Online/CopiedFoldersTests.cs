@@ -410,6 +410,47 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// A life lost on the phone and merged; then the phone's disk takes nothing while the lives fall and fill again until
+    /// the save keeps as many chains aside as it may. A merge's write, part of the save's larger one, then reaches the
+    /// disk, or is refused too; a level lost from full a frame later begins a chain of the run's own only where the disk
+    /// took it: the ledger there holds the lives of the chains kept aside. Before, the fall did not see the write that the
+    /// disk took, and began none.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fall_from_full_once_a_merges_write_reached_the_disk_begins_a_chain(bool isTaken)
+    {
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        lives.TrySpendLife();
+        Assert.Null(Merge());
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+        var chain = Resources.Model.LivesGivenBack;
+        for (var fall = 0; chain.Unwritten.Count < LivesGivenBack.MostUnwritten; fall++)
+        {
+            Assert.True(fall <= LivesGivenBack.MostUnwritten, "The save keeps no chain aside.");
+            if (fall > 0)
+                lives.TrySpendLife();
+            PassTime(TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + TimeSpan.FromMinutes(1));
+            Frame();
+            Frame();
+            Assert.Equal(5, Resources.Life.Value);
+        }
+        if (isTaken)
+            obstacle.Delete();
+        Merge();
+        Frame();
+
+        lives.TrySpendLife();
+
+        Assert.Equal(isTaken, chain.Unwritten.Count == 0);
+        Assert.Equal(isTaken, chain.IsRunning && chain.Given == 0);
+    }
+
+    /// <summary>
     /// Once the phone's merges that the disk refused are done, and its own: 4 lives on the phone and the services, and
     /// on the laptop, a copy from before, once its timer gave the same lives back and it merged.
     /// </summary>

@@ -395,14 +395,7 @@ public sealed class CopiedFoldersTests : OnlineTest
             SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
         );
         for (var fall = 0; fall <= LivesGivenBack.MostUnwritten + 1; fall++)
-        {
-            if (fall > 0)
-                lives.TrySpendLife();
-            PassTime(TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + TimeSpan.FromMinutes(1));
-            Frame();
-            Frame();
-            Assert.Equal(5, Resources.Life.Value);
-        }
+            FillAgain(lives, loseFirst: fall > 0);
         obstacle.Delete();
         lives.TrySpendLife();
         Change(() => { });
@@ -432,12 +425,7 @@ public sealed class CopiedFoldersTests : OnlineTest
         for (var fall = 0; chain.Unwritten.Count < LivesGivenBack.MostUnwritten; fall++)
         {
             Assert.True(fall <= LivesGivenBack.MostUnwritten, "The save keeps no chain aside.");
-            if (fall > 0)
-                lives.TrySpendLife();
-            PassTime(TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + TimeSpan.FromMinutes(1));
-            Frame();
-            Frame();
-            Assert.Equal(5, Resources.Life.Value);
+            FillAgain(lives, loseFirst: fall > 0);
         }
         if (isTaken)
             obstacle.Delete();
@@ -448,6 +436,17 @@ public sealed class CopiedFoldersTests : OnlineTest
 
         Assert.Equal(isTaken, chain.Unwritten.Count == 0);
         Assert.Equal(isTaken, chain.IsRunning && chain.Given == 0);
+    }
+
+    /// <summary>The lives filled again by the clock, a level lost from full first where asked.</summary>
+    private void FillAgain(LifeSystem lives, bool loseFirst)
+    {
+        if (loseFirst)
+            lives.TrySpendLife();
+        PassTime(TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + TimeSpan.FromMinutes(1));
+        Frame();
+        Frame();
+        Assert.Equal(5, Resources.Life.Value);
     }
 
     /// <summary>

@@ -542,6 +542,7 @@ public sealed class SaveTests : RulesTest
             { "_unwritten", Many(i => KeptChainJson($"lifeu{i}.0", given: -1)), true },
             { "_later", Many(i => KeptChainJson(Long + i)), true },
             { "_name", $"\"{Long}\"", false },
+            { "_runOnHere", $"\"{Long}\"", true },
         };
 
     /// <summary>
@@ -609,6 +610,7 @@ public sealed class SaveTests : RulesTest
             read.Following.Concat(read.Unwritten).Concat(read.GivenUnder).Concat(read.EndedOwing).Append(read),
             kept => Assert.InRange(Encoding.UTF8.GetByteCount(kept.Name), 1, 64)
         );
+        Assert.InRange(Encoding.UTF8.GetByteCount(read.RunOnHere), 0, 64);
 
         BridgeRefs.SaveSystem.SaveAllLocal();
         using var again = new LogCapture();

@@ -195,7 +195,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
 
     public void Clear()
     {
-        (Name, Base, Given, Limit, Ended) = ("", 0, 0, long.MaxValue, false);
+        (Name, Base, Given, Limit, Ended, RunOnHere) = ("", 0, 0, long.MaxValue, false, "");
         Unwritten.Clear();
         GivenUnder.Clear();
         Follow([]);
@@ -334,6 +334,7 @@ public sealed class LivesGivenBack
         var endedOwing = KeptOf(chain.EndedOwing, "other runs' chains that a fill here ended owing");
         var following = chain.Following;
         var followed = following.Where(then => MakesSense(then.AsChain())).Take(MostFollowing).ToList();
+        ForgetARunOnHereThatMakesNoSense(chain);
         if (
             leftOut is { OfItsOwn: true }
             || chain.Name.Length > 0 && !MakesSense(chain)
@@ -453,6 +454,18 @@ public sealed class LivesGivenBack
             room -= limit - then.Given;
         }
         chain.Follow(following);
+    }
+
+    /// <summary>
+    /// The run that booted on the chain is a run's name, as the chain's own: a longer one is no run of this game's, and
+    /// is left out, as though none had booted on it.
+    /// </summary>
+    private static void ForgetARunOnHereThatMakesNoSense(LifeChain chain)
+    {
+        if (System.Text.Encoding.UTF8.GetByteCount(chain.RunOnHere) <= MaxNameBytes)
+            return;
+        Logger.LogWarning("The run that booted on the save's chain of lives makes no sense: left out");
+        chain.RunOnHere = "";
     }
 
     private static bool MakesSense(LifeChain chain) =>

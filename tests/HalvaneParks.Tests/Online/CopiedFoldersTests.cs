@@ -395,18 +395,58 @@ public sealed class CopiedFoldersTests : OnlineTest
             SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
         );
         for (var fall = 0; fall <= LivesGivenBack.MostUnwritten + 1; fall++)
-        {
-            if (fall > 0)
-                lives.TrySpendLife();
-            PassTime(TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + TimeSpan.FromMinutes(1));
-            Frame();
-            Frame();
-            Assert.Equal(5, Resources.Life.Value);
-        }
+            FillAgain(lives, loseFirst: fall > 0);
         obstacle.Delete();
         lives.TrySpendLife();
         Change(() => { });
         FourOnceMergedAndOnTheLaptop();
+    }
+
+    /// <summary>
+    /// A life lost on the phone and merged; then the phone's disk takes nothing while the lives fall and fill again until
+    /// the save keeps as many chains aside as it may. A merge's write, part of the save's larger one, then reaches the
+    /// disk, or is refused too; a level lost from full a frame later begins a chain of the run's own only where the disk
+    /// took it: the ledger there holds the lives of the chains kept aside. Before, the fall did not see the write that the
+    /// disk took, and began none.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fall_from_full_once_a_merges_write_reached_the_disk_begins_a_chain(bool isTaken)
+    {
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        lives.TrySpendLife();
+        Assert.Null(Merge());
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+        var chain = Resources.Model.LivesGivenBack;
+        for (var fall = 0; chain.Unwritten.Count < LivesGivenBack.MostUnwritten; fall++)
+        {
+            Assert.True(fall <= LivesGivenBack.MostUnwritten, "The save keeps no chain aside.");
+            FillAgain(lives, loseFirst: fall > 0);
+        }
+        if (isTaken)
+            obstacle.Delete();
+        Merge();
+        Frame();
+
+        lives.TrySpendLife();
+
+        Assert.Equal(isTaken, chain.Unwritten.Count == 0);
+        Assert.Equal(isTaken, chain.IsRunning && chain.Given == 0);
+    }
+
+    /// <summary>The lives filled again by the clock, a level lost from full first where asked.</summary>
+    private void FillAgain(LifeSystem lives, bool loseFirst)
+    {
+        if (loseFirst)
+            lives.TrySpendLife();
+        PassTime(TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + TimeSpan.FromMinutes(1));
+        Frame();
+        Frame();
+        Assert.Equal(5, Resources.Life.Value);
     }
 
     /// <summary>

@@ -102,11 +102,14 @@ public sealed class OnlineInventorySystem : DataAsset
 
     /// <summary>
     /// Before a fall from full begins a chain, the chains kept aside that the ledger seen on the disk holds are kept no
-    /// more (<see cref="LivesGivenBack.ForgetTheWrittenAside"/>). A write that a larger one holds may still fail: until
-    /// it is seen on the disk, they stay.
+    /// more (<see cref="LivesGivenBack.ForgetTheWrittenAside"/>). A merge's write is part of the save's larger one, which
+    /// reaches the disk after it and is seen there only at the next look: the fall looks first, as saves and merges do,
+    /// so that a write that the disk took since counts, and one that it refused is taken back. While a write that a
+    /// larger one holds is still under way, or the disk may still refuse it, they stay.
     /// </summary>
     private void ForgetWhatTheDiskTook(LifeChain chain)
     {
+        SeeWhatWasWritten();
         if (!_isWrittenUnseen && KnownView() is { } onDisk)
             LivesGivenBack.ForgetTheWrittenAside(chain, onDisk);
     }

@@ -392,6 +392,49 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// A run killed after a merge took in a life that the laptop gave under the phone's chain, running here with the
+    /// desk's chain following it: the boot shares what the save lacks from the lives that this copy gave, and leaves the
+    /// follower no room; once the ledger is read, the life taken in is no longer lacking, and the follower gives its own
+    /// again in the room that it leaves, as the laptop does. Before, the follower was dropped at the boot and its
+    /// life went under another name here than there. Where the ledger holds no life of the chain beyond this copy's, the
+    /// boot's cut stands.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 2, 2, 1, 1)]
+    [InlineData(0, 2, 2, 1, 0)]
+    [InlineData(2, 2, 1, 1, 1)]
+    [InlineData(1, 2, 3, 5, 2)]
+    public void A_boot_leaves_a_following_chain_the_room_of_the_lives_that_the_ledger_holds_of_the_one_running(
+        long held,
+        long limit,
+        long missing,
+        long followerLimit,
+        long followerOwes
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifephone.4",
+            Base = 27,
+            Given = 0,
+            Limit = limit,
+        };
+        chain.Follow([TheDesks("lifedesk.0", at: 5, given: 0, limit: followerLimit)]);
+        var view = new InventoryLedgerView("phone2", []);
+        if (held > 0)
+            view.Put(chain.Name, new(27 + held, new Dictionary<string, long> { [Lives] = held }));
+
+        LivesGivenBack.Inherit(chain, missing, Noon);
+        LivesGivenBack.CountAgainOnTheLedger(chain, view);
+
+        Assert.Equal(
+            followerOwes,
+            chain.Following.Where(then => then.Name == "lifedesk.0").Sum(then => then.Limit - then.Given)
+        );
+        Assert.Equal(missing, Math.Max(0, chain.Limit - Math.Max(chain.Given, held)) + followerOwes);
+    }
+
+    /// <summary>
     /// A disk that refuses every write while the lives fall and fill again more often than the save keeps chains aside:
     /// once it takes a write, every life that the timer gave back under a chain goes under that chain's name, as the
     /// copies of the folder give it. The run's own chain goes on for the lives lost since, rather than another begin.

@@ -203,7 +203,16 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
 }
 
 /// <summary>The chain of lives as the boot cut it, before the ledger was read: see <see cref="LifeChain.CutAtBoot"/>.</summary>
-public sealed record CutAtBoot(string Name, long Base, long Given, long Limit, long Missing);
+/// <param name="Following">The other copies' chains that followed it as the save held them, before the boot shared the
+/// lack among them.</param>
+public sealed record CutAtBoot(
+    string Name,
+    long Base,
+    long Given,
+    long Limit,
+    long Missing,
+    IReadOnlyList<KeptChain> Following
+);
 
 /// <summary>The lives of a chain that a fill paid: its counts above <paramref name="From"/>, up to <paramref name="To"/>.</summary>
 public sealed record PaidUnder(string Chain, long From, long To);
@@ -378,7 +387,7 @@ public sealed class LivesGivenBack
                 return;
             chain.Name = Prefix + nextDue.Ticks.ToString("x", CultureInfo.InvariantCulture);
         }
-        chain.CutAtBoot = new(chain.Name, chain.Base, chain.Given, chain.Limit, missing);
+        chain.CutAtBoot = new(chain.Name, chain.Base, chain.Given, chain.Limit, missing, [.. chain.Following]);
         chain.Limit = Math.Min(chain.Limit, chain.Given + missing);
         Share(chain, missing);
     }
@@ -415,8 +424,23 @@ public sealed class LivesGivenBack
         if (!chain.IsRunning || chain.Name != cut.Name || chain.Base != cut.Base || chain.Given != cut.Given)
             return;
         var held = Held(chain, view);
-        if (held > cut.Given)
-            chain.Limit = Math.Max(chain.Limit, Math.Min(cut.Limit, held + cut.Missing));
+        if (held <= cut.Given)
+            return;
+        chain.Limit = Math.Max(chain.Limit, Math.Min(cut.Limit, held + cut.Missing));
+        FollowAgainWhatTheBootCut(chain, cut, held);
+    }
+
+    /// <summary>
+    /// The boot shared the save's lack among the chains that follow after what the chain running owed by the lives that
+    /// this copy gave under it; the lives that the ledger holds of it beyond those are no longer lacking, so they leave
+    /// that room to the chains that follow, as the copy that gave them reads them. Before, a chain that followed was
+    /// dropped at the boot for a life that the other copy had given already, and its loss went under the chain running
+    /// here while the other copy gave it under the followed one's name.
+    /// </summary>
+    private static void FollowAgainWhatTheBootCut(LifeChain chain, CutAtBoot cut, long held)
+    {
+        chain.Follow(cut.Following);
+        Share(chain, cut.Missing + Math.Max(0, held - chain.Given));
     }
 
     /// <summary>

@@ -464,21 +464,32 @@ public sealed class LivesGivenBack
 
     /// <summary>
     /// The other copies' chains that follow give, in turn, what this copy lacks beyond what the chain running gives:
-    /// no more all told than the lives that it lacks.
+    /// no more all told than the lives that it lacks. With the ledger in hand, a chain's lives that another copy gave
+    /// and a merge put on the counter here are lacking no more (<see cref="GivenOrTakenIn"/>).
     /// </summary>
-    private static void Share(LifeChain chain, long missing)
+    private static void Share(LifeChain chain, long missing, InventoryLedgerView? view = null)
     {
         var room = missing - (chain.IsRunning ? Math.Max(0, chain.Limit - chain.Given) : 0);
         List<KeptChain> following = [];
         foreach (var then in chain.Following)
         {
-            var limit = Math.Min(then.Limit, then.Given + Math.Max(0, room));
+            var given = GivenOrTakenIn(then, view);
+            var limit = Math.Max(then.Given, Math.Min(then.Limit, given + Math.Max(0, room)));
             if (limit > then.Given)
                 following.Add(then with { Limit = limit });
-            room -= limit - then.Given;
+            room -= Math.Max(0, limit - given);
         }
         chain.Follow(following);
     }
+
+    /// <summary>
+    /// The lives of a chain that the counter here holds: those that this copy's timer gave, or the more that the ledger
+    /// holds, as another copy's timer gave them under the same name and a merge took them in. A chain that follows
+    /// owes what the copy lacks beyond them, as every other copy that runs it counts it; cut to this copy's own, it
+    /// would end a life short there, and this copy's timer would give that life under a chain of its own instead.
+    /// </summary>
+    private static long GivenOrTakenIn(KeptChain then, InventoryLedgerView? view) =>
+        Math.Max(then.Given, view is null ? 0 : Held(then.AsChain(), view));
 
     /// <summary>
     /// The run that booted on the chain is a run's name, as the chain's own: a longer one is no run of this game's, and
@@ -595,7 +606,7 @@ public sealed class LivesGivenBack
         if (chain.Unwritten.Count >= MostKeptAside && chain.Name.Length > 0 && chain.Given > 0)
             return;
         // What the others' chains give is what the copy lacked before this loss, at most.
-        Share(chain, missing - 1);
+        Share(chain, missing - 1, view);
         List<KeptChain> following =
         [
             .. chain.IsRunning && chain.Given < chain.Limit ? [KeptChain.Of(chain)] : Array.Empty<KeptChain>(),

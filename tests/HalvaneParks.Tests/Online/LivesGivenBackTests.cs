@@ -967,6 +967,8 @@ public sealed class LivesGivenBackTests
     [InlineData("told", "lifedesk.0", 0L, 1L)]
     [InlineData("not told", "lifelaptop.0", 3L, 4L)]
     [InlineData("told, the fourth given here", "lifelaptop.0", 4L, 5L)]
+    [InlineData("told, the fourth given here and held", "lifedesk.0", 0L, 1L)]
+    [InlineData("told, the fourth given here and held, the cap took it back", "lifelaptop.0", 4L, 5L)]
     [InlineData("told, the fourth bought here", "lifedesk.0", 0L, 1L)]
     [InlineData("told, after the word", "lifelaptop.0", 3L, 4L)]
     [InlineData("told, with the word", "lifedesk.0", 0L, 1L)]
@@ -989,7 +991,7 @@ public sealed class LivesGivenBackTests
         var note = LivesGivenBack.PaidName("desk", paid);
         Assert.Equal(("desk", 8L, "lifelaptop.0"), LivesGivenBack.Paid(note));
 
-        var atHere = laptops.EndsWith("given here", StringComparison.Ordinal);
+        var atHere = laptops.Contains("given here", StringComparison.Ordinal);
         var chain = new LifeChain
         {
             Name = "lifelaptop.0",
@@ -1012,6 +1014,12 @@ public sealed class LivesGivenBackTests
             }
         );
         var taken = Brought("desk 0, lifedesk.0 0");
+        // The ledger holds the fourth that the laptop's timer gave, so the two copies raced for it, and the surplus paid
+        // the laptop's later loss on both; unless the cap took the surplus back, which a take-back names the desk for.
+        if (laptops.Contains("and held", StringComparison.Ordinal))
+            view.Put("lifelaptop.0", new(9, new Dictionary<string, long> { [Lives] = 4 }));
+        if (laptops.EndsWith("took it back", StringComparison.Ordinal))
+            view.Put("capef.desk", new(1, new Dictionary<string, long>()));
         if (laptops.StartsWith("told", StringComparison.Ordinal))
         {
             view.Put(note, new(paid.To, new Dictionary<string, long>()));

@@ -967,6 +967,8 @@ public sealed class LivesGivenBackTests
     [InlineData("told", "lifedesk.0", 0L, 1L)]
     [InlineData("not told", "lifelaptop.0", 3L, 4L)]
     [InlineData("told, the fourth given here", "lifelaptop.0", 4L, 5L)]
+    [InlineData("told, the fourth given here and held", "lifedesk.0", 0L, 1L)]
+    [InlineData("told, the fourth given here and held, the cap took it back", "lifelaptop.0", 4L, 5L)]
     [InlineData("told, the fourth bought here", "lifedesk.0", 0L, 1L)]
     [InlineData("told, after the word", "lifelaptop.0", 3L, 4L)]
     [InlineData("told, with the word", "lifedesk.0", 0L, 1L)]
@@ -989,7 +991,7 @@ public sealed class LivesGivenBackTests
         var note = LivesGivenBack.PaidName("desk", paid);
         Assert.Equal(("desk", 8L, "lifelaptop.0"), LivesGivenBack.Paid(note));
 
-        var atHere = laptops.EndsWith("given here", StringComparison.Ordinal);
+        var atHere = laptops.Contains("given here", StringComparison.Ordinal);
         var chain = new LifeChain
         {
             Name = "lifelaptop.0",
@@ -1012,6 +1014,12 @@ public sealed class LivesGivenBackTests
             }
         );
         var taken = Brought("desk 0, lifedesk.0 0");
+        // The ledger holds the fourth that the laptop's timer gave, so the two copies raced for it, and the surplus paid
+        // the laptop's later loss on both; unless the cap took the surplus back, which a take-back names the desk for.
+        if (laptops.Contains("and held", StringComparison.Ordinal))
+            view.Put("lifelaptop.0", new(9, new Dictionary<string, long> { [Lives] = 4 }));
+        if (laptops.EndsWith("took it back", StringComparison.Ordinal))
+            view.Put("capef.desk", new(1, new Dictionary<string, long>()));
         if (laptops.StartsWith("told", StringComparison.Ordinal))
         {
             view.Put(note, new(paid.To, new Dictionary<string, long>()));
@@ -1849,6 +1857,12 @@ public sealed class LivesGivenBackTests
     [InlineData("none", 1, 1, "")]
     [InlineData("the desk's, the phone's following, one bought since", 2, 1, "lifedesk.0 1..2")]
     [InlineData("the tab's given, the desk's following taken in", 5, 1, "lifedesk.0 1..6")]
+    [InlineData(
+        "the tab's given, the desk's following taken in, the phone's after",
+        5,
+        1,
+        "lifedesk.0 1..5, lifephone.0 0..1"
+    )]
     public void A_level_lost_below_the_cap_goes_under_a_chain_of_the_copys_own_begun_with_the_loss(
         string laptops,
         long missing,
@@ -1858,7 +1872,7 @@ public sealed class LivesGivenBackTests
     {
         var names = new LivesGivenBack();
         // The phone gave one more of the desk's chain than the laptop's timer did, and the laptop took it in.
-        var takenIn = laptops.EndsWith("taken in", StringComparison.Ordinal) ? 1 : 0;
+        var takenIn = laptops.Contains("taken in", StringComparison.Ordinal) ? 1 : 0;
         var view = new InventoryLedgerView(
             "laptop",
             new() { ["lifedesk.0"] = new(11 + takenIn, new Dictionary<string, long> { [Lives] = 1 + takenIn }) }
@@ -1872,11 +1886,15 @@ public sealed class LivesGivenBackTests
         {
             // A killed run's chain, given in full here, with the desk's following for the rest of the lack.
             chain.Take(TheDesks("lifetab.0", at: 20, given: 1, limit: 1).AsChain());
-            chain.Then = TheDesks("lifedesk.0", at: 10, given: 1, limit: 6);
+            var thePhones = laptops.EndsWith("the phone's after", StringComparison.Ordinal)
+                ? [ThePhones]
+                : Array.Empty<KeptChain>();
+            // With the phone's after it, the desk's owes one fewer, which leaves the phone's its life.
+            chain.Follow([TheDesks("lifedesk.0", at: 10, given: 1, limit: 6 - thePhones.Length), .. thePhones]);
         }
         if (laptops.StartsWith("the desk's", StringComparison.Ordinal))
             chain.Take(TheDesks("lifedesk.0", at: 10, given: 1, limit: 2).AsChain());
-        if (laptops.Contains("the phone's", StringComparison.Ordinal))
+        if (laptops.Contains("the phone's following", StringComparison.Ordinal))
             chain.Then = ThePhones;
 
         names.Lost(chain, view, "laptop", Cap, Noon, missing);

@@ -1559,9 +1559,10 @@ public sealed class LivesGivenBack
     /// <summary>
     /// The lives of the chains running or following here that the runs' fills paid on their own copies, as their notes
     /// that the merge brings tell (<see cref="PaidName"/>), and that this copy still owes: those fills are not the runs'
-    /// own losses paid, which the runs still owe, and the chain here gives that many fewer. Where this copy's timer gave
-    /// any of them, or the ledger holds one, or a fill here paid them too (the chain, another run's, owes less here, or
-    /// ended), the two copies raced for that lack, as the rules' own surplus, and the note tells nothing.
+    /// own losses paid, which the runs still owe, and the chain here gives that many fewer. Where a fill here paid them
+    /// too (the chain, another run's, owes less here, or ended), the two copies raced for that lack, as the rules' own
+    /// surplus, and the note tells nothing; where this copy's timer gave some of them, or the ledger holds one, see
+    /// <see cref="LivesToldThere"/>.
     /// </summary>
     private static long PaidThere(
         LifeChain chain,
@@ -1587,7 +1588,7 @@ public sealed class LivesGivenBack
             if (running.Find(each => each.Name == name && each.Base <= from) is not { } here)
                 continue;
             var given = here.Base + Math.Max(here.Given, Held(here, view));
-            if (given > from || LivesPaidThere(here, view, given, from, to) is not (> 0 and var lives))
+            if (LivesToldThere(here, view, note.Run, given, from, to) is not (> 0 and var lives))
                 continue;
             paid += lives;
             // Those lives are the run's to give now, under its own chain, as its copy gives them.
@@ -1595,6 +1596,52 @@ public sealed class LivesGivenBack
                 CutTo(chain, here, here.Limit - lives);
         }
         return paid;
+    }
+
+    /// <summary>
+    /// The lives of a chain here that a note counts as the filling run's fill paid. Where this copy's timer gave some of
+    /// them before the note came (or the ledger holds one), the two copies raced for those lives: the filling copy reads
+    /// its fill as paying them all, and the surplus, which the services kept below the cap, as paying the chain's next
+    /// loss. The note counts the raced lives and that one loss, as the filling copy does, where both copies read the
+    /// race alike (<see cref="IsARaceReadAlike"/>); nothing otherwise.
+    /// </summary>
+    private static long LivesToldThere(
+        LifeChain here,
+        InventoryLedgerView view,
+        string run,
+        long given,
+        long from,
+        long to
+    )
+    {
+        var lives = LivesPaidThere(here, view, given, from, to);
+        if (given <= from)
+            return lives;
+        return IsARaceReadAlike(here, view, run, raced: Math.Min(given, to) - from)
+            ? Math.Min(lives, given - from + 1)
+            : 0;
+    }
+
+    /// <summary>
+    /// Whether the filling copy reads a race for a chain's lives as this copy does: the ledger holds every life that this
+    /// copy's timer gave under the chain (one that the save has not kept yet goes out after the note, and the filling
+    /// copy reads it as paying the chain's later loss itself), and the take-backs did not trim as many of the filling
+    /// run's fills as raced (the cap took the surplus back, and it paid nothing).
+    /// </summary>
+    private static bool IsARaceReadAlike(LifeChain here, InventoryLedgerView view, string run, long raced) =>
+        Held(here, view) >= here.Given && TrimmedOf(view, run) < raced;
+
+    /// <summary>
+    /// The lives of a run's fills that take-backs trimmed, as its copy told them
+    /// (<see cref="InventoryLedgerView.RunTrimmed"/>).
+    /// </summary>
+    private static long TrimmedOf(InventoryLedgerView view, string run)
+    {
+        Int128 trimmed = 0;
+        foreach (var (contributor, held) in view.Known)
+            if (InventoryLedgerView.RunTrimmed(contributor) == run)
+                trimmed += Math.Clamp(held.Count, 0, MaxCount);
+        return (long)Int128.Min(trimmed, MaxCount);
     }
 
     /// <summary>

@@ -129,6 +129,7 @@ public sealed class LedgerModelTests
     [InlineData(582)]
     [InlineData(853, 2046)]
     [InlineData(450, 926)]
+    [InlineData(200, 281)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds)
     {
         using var host = new HeadlessHost(

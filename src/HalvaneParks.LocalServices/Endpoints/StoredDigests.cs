@@ -28,6 +28,7 @@ internal sealed class StoredDigests(Database database)
             account INTEGER, buckets INTEGER, bucket INTEGER, digest TEXT NOT NULL, contributors TEXT NOT NULL,
             PRIMARY KEY (account, buckets, bucket)
         );
+        CREATE INDEX IF NOT EXISTS inventory_digests_alone ON inventory_digests (account, buckets, bucket, digest);
         """;
 
     /// <summary>
@@ -71,14 +72,30 @@ internal sealed class StoredDigests(Database database)
             database.Execute(
                 $"UPDATE inventory_digest_sets SET used = {latest + 1} WHERE account = {accountId} AND buckets = {buckets}"
             );
-        var stored = database.Query(
-            $"SELECT bucket, digest FROM inventory_digests WHERE account = {accountId} AND buckets = {buckets}",
-            row => (Bucket: (int)row.GetInt64(0), Digest: row.GetString(1))
-        );
-        var same = stored.Where(entry => entry.Digest == digests[entry.Bucket]).Select(entry => entry.Bucket).ToList();
-        var differing = stored.Where(entry => entry.Digest != digests[entry.Bucket]).Select(entry => entry.Bucket);
-        return ([.. differing.SelectMany(bucket => Contributors(accountId, buckets, bucket))], [.. same.Order()]);
+        var stored = Stored(accountId, buckets);
+        List<int> same = [],
+            differing = [];
+        // A set that is not wholly of digests of their length, which this code never writes, answers every bucket.
+        var isWhole = stored.Length == buckets * LedgerDigest.Length;
+        for (var bucket = 0; bucket < buckets; bucket++)
+            (
+                isWhole
+                && stored.AsSpan(bucket * LedgerDigest.Length, LedgerDigest.Length).SequenceEqual(digests[bucket])
+                    ? same
+                    : differing
+            ).Add(bucket);
+        return ([.. differing.SelectMany(bucket => Contributors(accountId, buckets, bucket))], same);
     }
+
+    /// <summary>
+    /// The digests of a whole set, bucket after bucket, as one text: a park of years holds a thousand buckets, and a
+    /// row handed over for each was the largest of a sending's reads. They are read from an index of their own, without
+    /// the contributors, which in a park of years fill pages of their own at each bucket.
+    /// </summary>
+    private string Stored(long accountId, int buckets) =>
+        database.Scalar<string>(
+            $"SELECT group_concat(digest, '' ORDER BY bucket) FROM inventory_digests WHERE account = {accountId} AND buckets = {buckets}"
+        ) ?? "";
 
     private static bool IsTooFew(int buckets, int whole) => 2 * buckets < whole;
 

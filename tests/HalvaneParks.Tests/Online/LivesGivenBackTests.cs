@@ -392,6 +392,49 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// A run killed after a merge took in a life that the laptop gave under the phone's chain, running here with the
+    /// desk's chain following it: the boot shares what the save lacks from the lives that this copy gave, and leaves the
+    /// follower no room; once the ledger is read, the life taken in is no longer lacking, and the follower gives its own
+    /// again in the room that it leaves, as the laptop does. Before, the follower was dropped at the boot and its
+    /// life went under another name here than there. Where the ledger holds no life of the chain beyond this copy's, the
+    /// boot's cut stands.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 2, 2, 1, 1)]
+    [InlineData(0, 2, 2, 1, 0)]
+    [InlineData(2, 2, 1, 1, 1)]
+    [InlineData(1, 2, 3, 5, 2)]
+    public void A_boot_leaves_a_following_chain_the_room_of_the_lives_that_the_ledger_holds_of_the_one_running(
+        long held,
+        long limit,
+        long missing,
+        long followerLimit,
+        long followerOwes
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifephone.4",
+            Base = 27,
+            Given = 0,
+            Limit = limit,
+        };
+        chain.Follow([TheDesks("lifedesk.0", at: 5, given: 0, limit: followerLimit)]);
+        var view = new InventoryLedgerView("phone2", []);
+        if (held > 0)
+            view.Put(chain.Name, new(27 + held, new Dictionary<string, long> { [Lives] = held }));
+
+        LivesGivenBack.Inherit(chain, missing, Noon);
+        LivesGivenBack.CountAgainOnTheLedger(chain, view);
+
+        Assert.Equal(
+            followerOwes,
+            chain.Following.Where(then => then.Name == "lifedesk.0").Sum(then => then.Limit - then.Given)
+        );
+        Assert.Equal(missing, Math.Max(0, chain.Limit - Math.Max(chain.Given, held)) + followerOwes);
+    }
+
+    /// <summary>
     /// A disk that refuses every write while the lives fall and fill again more often than the save keeps chains aside:
     /// once it takes a write, every life that the timer gave back under a chain goes under that chain's name, as the
     /// copies of the folder give it. The run's own chain goes on for the lives lost since, rather than another begin.
@@ -924,6 +967,8 @@ public sealed class LivesGivenBackTests
     [InlineData("told", "lifedesk.0", 0L, 1L)]
     [InlineData("not told", "lifelaptop.0", 3L, 4L)]
     [InlineData("told, the fourth given here", "lifelaptop.0", 4L, 5L)]
+    [InlineData("told, the fourth given here and held", "lifedesk.0", 0L, 1L)]
+    [InlineData("told, the fourth given here and held, the cap took it back", "lifelaptop.0", 4L, 5L)]
     [InlineData("told, the fourth bought here", "lifedesk.0", 0L, 1L)]
     [InlineData("told, after the word", "lifelaptop.0", 3L, 4L)]
     [InlineData("told, with the word", "lifedesk.0", 0L, 1L)]
@@ -946,7 +991,7 @@ public sealed class LivesGivenBackTests
         var note = LivesGivenBack.PaidName("desk", paid);
         Assert.Equal(("desk", 8L, "lifelaptop.0"), LivesGivenBack.Paid(note));
 
-        var atHere = laptops.EndsWith("given here", StringComparison.Ordinal);
+        var atHere = laptops.Contains("given here", StringComparison.Ordinal);
         var chain = new LifeChain
         {
             Name = "lifelaptop.0",
@@ -969,6 +1014,12 @@ public sealed class LivesGivenBackTests
             }
         );
         var taken = Brought("desk 0, lifedesk.0 0");
+        // The ledger holds the fourth that the laptop's timer gave, so the two copies raced for it, and the surplus paid
+        // the laptop's later loss on both; unless the cap took the surplus back, which a take-back names the desk for.
+        if (laptops.Contains("and held", StringComparison.Ordinal))
+            view.Put("lifelaptop.0", new(9, new Dictionary<string, long> { [Lives] = 4 }));
+        if (laptops.EndsWith("took it back", StringComparison.Ordinal))
+            view.Put("capef.desk", new(1, new Dictionary<string, long>()));
         if (laptops.StartsWith("told", StringComparison.Ordinal))
         {
             view.Put(note, new(paid.To, new Dictionary<string, long>()));
@@ -1795,7 +1846,9 @@ public sealed class LivesGivenBackTests
     /// <summary>
     /// The laptop loses a level below the cap: the life goes under a chain of its own, written with the loss, so that the
     /// desk's merge finds it. Its own chain running owes one more, the desk's still following; where the desk's chain
-    /// runs, or none does, a chain of the laptop's begins for that life, and the desk's follows it.
+    /// runs, or none does, a chain of the laptop's begins for that life, and the desk's follows it. A life of the desk's
+    /// chain that the phone gave and the laptop took in is on the laptop's counter: the desk's chain still owes what the
+    /// laptop lacks beyond it, as the phone counts it.
     /// </summary>
     [Theory]
     [InlineData("its own", 2, long.MaxValue, "")]
@@ -1803,6 +1856,13 @@ public sealed class LivesGivenBackTests
     [InlineData("the desk's", 2, 1, "lifedesk.0 1..2")]
     [InlineData("none", 1, 1, "")]
     [InlineData("the desk's, the phone's following, one bought since", 2, 1, "lifedesk.0 1..2")]
+    [InlineData("the tab's given, the desk's following taken in", 5, 1, "lifedesk.0 1..6")]
+    [InlineData(
+        "the tab's given, the desk's following taken in, the phone's after",
+        5,
+        1,
+        "lifedesk.0 1..5, lifephone.0 0..1"
+    )]
     public void A_level_lost_below_the_cap_goes_under_a_chain_of_the_copys_own_begun_with_the_loss(
         string laptops,
         long missing,
@@ -1811,18 +1871,30 @@ public sealed class LivesGivenBackTests
     )
     {
         var names = new LivesGivenBack();
+        // The phone gave one more of the desk's chain than the laptop's timer did, and the laptop took it in.
+        var takenIn = laptops.Contains("taken in", StringComparison.Ordinal) ? 1 : 0;
         var view = new InventoryLedgerView(
             "laptop",
-            new() { ["lifedesk.0"] = new(11, new Dictionary<string, long> { [Lives] = 1 }) }
+            new() { ["lifedesk.0"] = new(11 + takenIn, new Dictionary<string, long> { [Lives] = 1 + takenIn }) }
         );
         var chain = new LifeChain();
         if (laptops.StartsWith("its own", StringComparison.Ordinal))
             names.Begin(chain, view, "laptop", Cap, Noon, afresh: true);
         if (laptops.EndsWith("following", StringComparison.Ordinal))
             (chain.Limit, chain.Then) = (1, TheDesks("lifedesk.0", at: 10, given: 1, limit: 2));
+        if (laptops.StartsWith("the tab's given", StringComparison.Ordinal))
+        {
+            // A killed run's chain, given in full here, with the desk's following for the rest of the lack.
+            chain.Take(TheDesks("lifetab.0", at: 20, given: 1, limit: 1).AsChain());
+            var thePhones = laptops.EndsWith("the phone's after", StringComparison.Ordinal)
+                ? [ThePhones]
+                : Array.Empty<KeptChain>();
+            // With the phone's after it, the desk's owes one fewer, which leaves the phone's its life.
+            chain.Follow([TheDesks("lifedesk.0", at: 10, given: 1, limit: 6 - thePhones.Length), .. thePhones]);
+        }
         if (laptops.StartsWith("the desk's", StringComparison.Ordinal))
             chain.Take(TheDesks("lifedesk.0", at: 10, given: 1, limit: 2).AsChain());
-        if (laptops.Contains("the phone's", StringComparison.Ordinal))
+        if (laptops.Contains("the phone's following", StringComparison.Ordinal))
             chain.Then = ThePhones;
 
         names.Lost(chain, view, "laptop", Cap, Noon, missing);

@@ -203,7 +203,16 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
 }
 
 /// <summary>The chain of lives as the boot cut it, before the ledger was read: see <see cref="LifeChain.CutAtBoot"/>.</summary>
-public sealed record CutAtBoot(string Name, long Base, long Given, long Limit, long Missing);
+/// <param name="Following">The other copies' chains that followed it as the save held them, before the boot shared the
+/// lack among them.</param>
+public sealed record CutAtBoot(
+    string Name,
+    long Base,
+    long Given,
+    long Limit,
+    long Missing,
+    IReadOnlyList<KeptChain> Following
+);
 
 /// <summary>The lives of a chain that a fill paid: its counts above <paramref name="From"/>, up to <paramref name="To"/>.</summary>
 public sealed record PaidUnder(string Chain, long From, long To);
@@ -378,7 +387,7 @@ public sealed class LivesGivenBack
                 return;
             chain.Name = Prefix + nextDue.Ticks.ToString("x", CultureInfo.InvariantCulture);
         }
-        chain.CutAtBoot = new(chain.Name, chain.Base, chain.Given, chain.Limit, missing);
+        chain.CutAtBoot = new(chain.Name, chain.Base, chain.Given, chain.Limit, missing, [.. chain.Following]);
         chain.Limit = Math.Min(chain.Limit, chain.Given + missing);
         Share(chain, missing);
     }
@@ -415,8 +424,23 @@ public sealed class LivesGivenBack
         if (!chain.IsRunning || chain.Name != cut.Name || chain.Base != cut.Base || chain.Given != cut.Given)
             return;
         var held = Held(chain, view);
-        if (held > cut.Given)
-            chain.Limit = Math.Max(chain.Limit, Math.Min(cut.Limit, held + cut.Missing));
+        if (held <= cut.Given)
+            return;
+        chain.Limit = Math.Max(chain.Limit, Math.Min(cut.Limit, held + cut.Missing));
+        FollowAgainWhatTheBootCut(chain, cut, held);
+    }
+
+    /// <summary>
+    /// The boot shared the save's lack among the chains that follow after what the chain running owed by the lives that
+    /// this copy gave under it; the lives that the ledger holds of it beyond those are no longer lacking, so they leave
+    /// that room to the chains that follow, as the copy that gave them reads them. Before, a chain that followed was
+    /// dropped at the boot for a life that the other copy had given already, and its loss went under the chain running
+    /// here while the other copy gave it under the followed one's name.
+    /// </summary>
+    private static void FollowAgainWhatTheBootCut(LifeChain chain, CutAtBoot cut, long held)
+    {
+        chain.Follow(cut.Following);
+        Share(chain, cut.Missing + Math.Max(0, held - chain.Given));
     }
 
     /// <summary>
@@ -440,21 +464,32 @@ public sealed class LivesGivenBack
 
     /// <summary>
     /// The other copies' chains that follow give, in turn, what this copy lacks beyond what the chain running gives:
-    /// no more all told than the lives that it lacks.
+    /// no more all told than the lives that it lacks. With the ledger in hand, a chain's lives that another copy gave
+    /// and a merge put on the counter here are lacking no more (<see cref="GivenOrTakenIn"/>).
     /// </summary>
-    private static void Share(LifeChain chain, long missing)
+    private static void Share(LifeChain chain, long missing, InventoryLedgerView? view = null)
     {
         var room = missing - (chain.IsRunning ? Math.Max(0, chain.Limit - chain.Given) : 0);
         List<KeptChain> following = [];
         foreach (var then in chain.Following)
         {
-            var limit = Math.Min(then.Limit, then.Given + Math.Max(0, room));
+            var given = GivenOrTakenIn(then, view);
+            var limit = Math.Max(then.Given, Math.Min(then.Limit, given + Math.Max(0, room)));
             if (limit > then.Given)
                 following.Add(then with { Limit = limit });
-            room -= limit - then.Given;
+            room -= Math.Max(0, limit - given);
         }
         chain.Follow(following);
     }
+
+    /// <summary>
+    /// The lives of a chain that the counter here holds: those that this copy's timer gave, or the more that the ledger
+    /// holds, as another copy's timer gave them under the same name and a merge took them in. A chain that follows
+    /// owes what the copy lacks beyond them, as every other copy that runs it counts it; cut to this copy's own, it
+    /// would end a life short there, and this copy's timer would give that life under a chain of its own instead.
+    /// </summary>
+    private static long GivenOrTakenIn(KeptChain then, InventoryLedgerView? view) =>
+        Math.Max(then.Given, view is null ? 0 : Held(then.AsChain(), view));
 
     /// <summary>
     /// The run that booted on the chain is a run's name, as the chain's own: a longer one is no run of this game's, and
@@ -571,7 +606,7 @@ public sealed class LivesGivenBack
         if (chain.Unwritten.Count >= MostKeptAside && chain.Name.Length > 0 && chain.Given > 0)
             return;
         // What the others' chains give is what the copy lacked before this loss, at most.
-        Share(chain, missing - 1);
+        Share(chain, missing - 1, view);
         List<KeptChain> following =
         [
             .. chain.IsRunning && chain.Given < chain.Limit ? [KeptChain.Of(chain)] : Array.Empty<KeptChain>(),
@@ -1570,9 +1605,10 @@ public sealed class LivesGivenBack
     /// <summary>
     /// The lives of the chains running or following here that the runs' fills paid on their own copies, as their notes
     /// that the merge brings tell (<see cref="PaidName"/>), and that this copy still owes: those fills are not the runs'
-    /// own losses paid, which the runs still owe, and the chain here gives that many fewer. Where this copy's timer gave
-    /// any of them, or the ledger holds one, or a fill here paid them too (the chain, another run's, owes less here, or
-    /// ended), the two copies raced for that lack, as the rules' own surplus, and the note tells nothing.
+    /// own losses paid, which the runs still owe, and the chain here gives that many fewer. Where a fill here paid them
+    /// too (the chain, another run's, owes less here, or ended), the two copies raced for that lack, as the rules' own
+    /// surplus, and the note tells nothing; where this copy's timer gave some of them, or the ledger holds one, see
+    /// <see cref="LivesToldThere"/>.
     /// </summary>
     private static long PaidThere(
         LifeChain chain,
@@ -1598,7 +1634,7 @@ public sealed class LivesGivenBack
             if (running.Find(each => each.Name == name && each.Base <= from) is not { } here)
                 continue;
             var given = here.Base + Math.Max(here.Given, Held(here, view));
-            if (given > from || LivesPaidThere(here, view, given, from, to) is not (> 0 and var lives))
+            if (LivesToldThere(here, view, note.Run, given, from, to) is not (> 0 and var lives))
                 continue;
             paid += lives;
             // Those lives are the run's to give now, under its own chain, as its copy gives them.
@@ -1606,6 +1642,52 @@ public sealed class LivesGivenBack
                 CutTo(chain, here, here.Limit - lives);
         }
         return paid;
+    }
+
+    /// <summary>
+    /// The lives of a chain here that a note counts as the filling run's fill paid. Where this copy's timer gave some of
+    /// them before the note came (or the ledger holds one), the two copies raced for those lives: the filling copy reads
+    /// its fill as paying them all, and the surplus, which the services kept below the cap, as paying the chain's next
+    /// loss. The note counts the raced lives and that one loss, as the filling copy does, where both copies read the
+    /// race alike (<see cref="IsARaceReadAlike"/>); nothing otherwise.
+    /// </summary>
+    private static long LivesToldThere(
+        LifeChain here,
+        InventoryLedgerView view,
+        string run,
+        long given,
+        long from,
+        long to
+    )
+    {
+        var lives = LivesPaidThere(here, view, given, from, to);
+        if (given <= from)
+            return lives;
+        return IsARaceReadAlike(here, view, run, raced: Math.Min(given, to) - from)
+            ? Math.Min(lives, given - from + 1)
+            : 0;
+    }
+
+    /// <summary>
+    /// Whether the filling copy reads a race for a chain's lives as this copy does: the ledger holds every life that this
+    /// copy's timer gave under the chain (one that the save has not kept yet goes out after the note, and the filling
+    /// copy reads it as paying the chain's later loss itself), and the take-backs did not trim as many of the filling
+    /// run's fills as raced (the cap took the surplus back, and it paid nothing).
+    /// </summary>
+    private static bool IsARaceReadAlike(LifeChain here, InventoryLedgerView view, string run, long raced) =>
+        Held(here, view) >= here.Given && TrimmedOf(view, run) < raced;
+
+    /// <summary>
+    /// The lives of a run's fills that take-backs trimmed, as its copy told them
+    /// (<see cref="InventoryLedgerView.RunTrimmed"/>).
+    /// </summary>
+    private static long TrimmedOf(InventoryLedgerView view, string run)
+    {
+        Int128 trimmed = 0;
+        foreach (var (contributor, held) in view.Known)
+            if (InventoryLedgerView.RunTrimmed(contributor) == run)
+                trimmed += Math.Clamp(held.Count, 0, MaxCount);
+        return (long)Int128.Min(trimmed, MaxCount);
     }
 
     /// <summary>

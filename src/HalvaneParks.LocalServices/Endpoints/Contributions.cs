@@ -67,7 +67,20 @@ internal sealed class Contributions(Database database)
         public int Writes { get; set; }
         public long Bytes { get; set; }
         public HashSet<string> Contributors { get; } = [];
+
+        /// <summary>How many of <see cref="Contributors"/> the ledger did not hold before.</summary>
+        public int Added { get; set; }
     }
+
+    /// <summary>
+    /// Each account's count of contributors, with the ledger's count of changes for which it holds, as the last command
+    /// on disk left them: a merge learns from it the bucket count that its sender asks with next, which a park of years
+    /// would otherwise count its ten thousand rows for.
+    /// </summary>
+    private readonly Dictionary<long, (long Changes, int Contributors)> _counted = [];
+
+    /// <summary>The count of contributors that the command under way came to, kept once it is on disk.</summary>
+    private (long AccountId, long Changes, int Contributors)? _counting;
 
     private sealed record State(long Bytes, long Changes, long Settled);
 
@@ -81,6 +94,7 @@ internal sealed class Contributions(Database database)
     public bool Prepare(long accountId, IReadOnlyDictionary<string, long> amounts)
     {
         _written = new(accountId);
+        _counting = null;
         var isApart = StateOf(accountId) is not { } state || state.Settled != state.Changes;
         if (Named(accountId, [InventoryLedger.BackendContributor]).Count == 0)
             Write(accountId, InventoryLedger.BackendContributor, BackendsFirst(All(accountId), amounts));
@@ -189,7 +203,9 @@ internal sealed class Contributions(Database database)
         var changes = StateOf(accountId)!.Changes;
         // Contributors are never dropped, so a sender that asked with the most buckets asks with as many next.
         var next =
-            digests.Count >= Math.Max(1, most) ? digests.Count : LedgerDigest.BucketsFor(Contributors(accountId), most);
+            digests.Count >= Math.Max(1, most)
+                ? digests.Count
+                : LedgerDigest.BucketsFor(Contributors(accountId, changes), most);
         InventoryLedger answer;
         if (digests.Count == 0)
             answer = new(shown, Whole());
@@ -215,12 +231,37 @@ internal sealed class Contributions(Database database)
         return answer;
     }
 
-    private int Contributors(long accountId) =>
-        (int)
+    /// <param name="changes">The ledger's count of changes now.</param>
+    private int Contributors(long accountId, long changes)
+    {
+        if (CountedAt(accountId, changes) is { } counted)
+            return counted;
+        var contributors = (int)
             Math.Min(
                 database.Scalar<long>($"SELECT COUNT(*) FROM inventory_contributions WHERE account = {accountId}"),
                 int.MaxValue
             );
+        Count(accountId, changes, contributors);
+        return contributors;
+    }
+
+    /// <summary>The count of contributors known for the ledger as it stood at so many changes.</summary>
+    private int? CountedAt(long accountId, long changes) =>
+        _counting is { } counting && counting.AccountId == accountId && counting.Changes == changes
+            ? counting.Contributors
+        : _counted.TryGetValue(accountId, out var counted) && counted.Changes == changes ? counted.Contributors
+        : null;
+
+    /// <summary>Keeps the count of contributors that the ledger holds at so many changes, once the command is on disk.</summary>
+    private void Count(long accountId, long changes, int contributors)
+    {
+        _counting = (accountId, changes, contributors);
+        database.WhenCommitted(() =>
+        {
+            _counted[accountId] = (changes, contributors);
+            _counting = null;
+        });
+    }
 
     /// <summary>
     /// Brings the account's bytes and digests up to what the command under way wrote, in its transaction. Where the
@@ -237,6 +278,9 @@ internal sealed class Contributions(Database database)
             database.Execute(
                 $"UPDATE inventory_ledgers SET bytes = bytes + {written.Bytes}, settled = changes WHERE account = {accountId}"
             );
+            // Only this command wrote since the count was made: it counts what the command added.
+            if (CountedAt(accountId, state.Settled) is { } counted)
+                Count(accountId, state.Changes, counted + written.Added);
             _digests.Update(
                 accountId,
                 written.Contributors,
@@ -348,6 +392,8 @@ internal sealed class Contributions(Database database)
         _written.Bytes +=
             Encoding.UTF8.GetByteCount(contributor) + Encoding.UTF8.GetByteCount(resources) - (before ?? 0);
         _written.Contributors.Add(contributor);
+        if (before is null)
+            _written.Added++;
     }
 
     /// <summary>

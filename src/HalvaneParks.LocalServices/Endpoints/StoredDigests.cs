@@ -28,6 +28,7 @@ internal sealed class StoredDigests(Database database)
             account INTEGER, buckets INTEGER, bucket INTEGER, digest TEXT NOT NULL, contributors TEXT NOT NULL,
             PRIMARY KEY (account, buckets, bucket)
         );
+        CREATE INDEX IF NOT EXISTS inventory_digests_alone ON inventory_digests (account, buckets, bucket, digest);
         """;
 
     /// <summary>
@@ -88,7 +89,8 @@ internal sealed class StoredDigests(Database database)
 
     /// <summary>
     /// The digests of a whole set, bucket after bucket, as one text: a park of years holds a thousand buckets, and a
-    /// row handed over for each was the largest of a sending's reads.
+    /// row handed over for each was the largest of a sending's reads. They are read from an index of their own, without
+    /// the contributors, which in a park of years fill pages of their own at each bucket.
     /// </summary>
     private string Stored(long accountId, int buckets) =>
         database.Scalar<string>(

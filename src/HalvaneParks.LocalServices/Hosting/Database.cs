@@ -166,11 +166,32 @@ public sealed class Database : IDisposable
         {
             Limit(keepsRoom);
             using var transaction = _connection.BeginTransaction();
-            var result = work();
-            transaction.Commit();
-            return result;
+            List<Action> committed = _committed = [];
+            try
+            {
+                var result = work();
+                transaction.Commit();
+                foreach (var done in committed)
+                    done();
+                return result;
+            }
+            finally
+            {
+                _committed = null;
+            }
         }
     }
+
+    /// <summary>What the transaction under way does once it is on disk.</summary>
+    private List<Action>? _committed;
+
+    /// <summary>
+    /// Has <paramref name="done"/> run once the transaction under way is on disk, and never where it is undone: for what
+    /// the services keep in memory of what the database holds.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No transaction is under way.</exception>
+    internal void WhenCommitted(Action done) =>
+        (_committed ?? throw new InvalidOperationException("No transaction is under way.")).Add(done);
 
     /// <summary>
     /// As <see cref="InTransaction{T}"/>, in the turn that the command waits for: the game's own commands take theirs

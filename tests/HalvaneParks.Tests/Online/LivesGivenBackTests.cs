@@ -1857,6 +1857,12 @@ public sealed class LivesGivenBackTests
     [InlineData("none", 1, 1, "")]
     [InlineData("the desk's, the phone's following, one bought since", 2, 1, "lifedesk.0 1..2")]
     [InlineData("the tab's given, the desk's following taken in", 5, 1, "lifedesk.0 1..6")]
+    [InlineData(
+        "the tab's given, the desk's following taken in, the phone's after",
+        5,
+        1,
+        "lifedesk.0 1..5, lifephone.0 0..1"
+    )]
     public void A_level_lost_below_the_cap_goes_under_a_chain_of_the_copys_own_begun_with_the_loss(
         string laptops,
         long missing,
@@ -1866,7 +1872,7 @@ public sealed class LivesGivenBackTests
     {
         var names = new LivesGivenBack();
         // The phone gave one more of the desk's chain than the laptop's timer did, and the laptop took it in.
-        var takenIn = laptops.EndsWith("taken in", StringComparison.Ordinal) ? 1 : 0;
+        var takenIn = laptops.Contains("taken in", StringComparison.Ordinal) ? 1 : 0;
         var view = new InventoryLedgerView(
             "laptop",
             new() { ["lifedesk.0"] = new(11 + takenIn, new Dictionary<string, long> { [Lives] = 1 + takenIn }) }
@@ -1880,11 +1886,15 @@ public sealed class LivesGivenBackTests
         {
             // A killed run's chain, given in full here, with the desk's following for the rest of the lack.
             chain.Take(TheDesks("lifetab.0", at: 20, given: 1, limit: 1).AsChain());
-            chain.Then = TheDesks("lifedesk.0", at: 10, given: 1, limit: 6);
+            var thePhones = laptops.EndsWith("the phone's after", StringComparison.Ordinal)
+                ? [ThePhones]
+                : Array.Empty<KeptChain>();
+            // With the phone's after it, the desk's owes one fewer, which leaves the phone's its life.
+            chain.Follow([TheDesks("lifedesk.0", at: 10, given: 1, limit: 6 - thePhones.Length), .. thePhones]);
         }
         if (laptops.StartsWith("the desk's", StringComparison.Ordinal))
             chain.Take(TheDesks("lifedesk.0", at: 10, given: 1, limit: 2).AsChain());
-        if (laptops.Contains("the phone's", StringComparison.Ordinal))
+        if (laptops.Contains("the phone's following", StringComparison.Ordinal))
             chain.Then = ThePhones;
 
         names.Lost(chain, view, "laptop", Cap, Noon, missing);

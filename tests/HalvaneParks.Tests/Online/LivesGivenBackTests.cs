@@ -1041,6 +1041,52 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The desk's purchase paid lives of the laptop's chain that its note spans, more than one, as the laptop's timer
+    /// gave the first of them (or the first two), which the ledger holds. The laptop reads the note as the desk does: the
+    /// raced lives and the one later loss that the surplus paid, and not the rest of the note, which are the laptop's
+    /// own losses still owed; its chain gives those, and the desk's chain the rest of what the laptop lacks. Counting one
+    /// life fewer leaves the laptop a life the desk paid; counting the whole note takes one of the laptop's own.
+    /// </summary>
+    [Theory]
+    [InlineData(4L, 7L, 11L, "lifelaptop.0 4/5, lifedesk.0 0/2")]
+    [InlineData(5L, 8L, 12L, "lifedesk.0 0/3")]
+    public void A_note_of_several_lives_that_raced_a_timer_counts_the_raced_lives_and_one_later_loss(
+        long given,
+        long limit,
+        long to,
+        string chains
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifelaptop.0",
+            Base = 5,
+            Given = given,
+            Limit = limit,
+        };
+        var note = LivesGivenBack.PaidName("desk", new PaidUnder("lifelaptop.0", 8, to));
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["desk"] = new(3, new Dictionary<string, long> { [Lives] = 0 }),
+                ["lifedesk.0"] = new(10, new Dictionary<string, long> { [Lives] = 0 }),
+                ["lifelaptop.0"] = new(5 + given, new Dictionary<string, long> { [Lives] = given }),
+                [note] = new(to, new Dictionary<string, long>()),
+            }
+        );
+        var taken = Brought("desk 0, lifedesk.0 0");
+        taken[note] = [];
+
+        LivesGivenBack.TakeUp(chain, view, taken, missing: 3);
+
+        var told = new[] { (chain.Name, chain.Given, chain.Limit) }.Concat(
+            chain.Following.Select(then => (then.Name, then.Given, then.Limit))
+        );
+        Assert.Equal(chains, string.Join(", ", told.Select(each => $"{each.Name} {each.Given}/{each.Limit}")));
+    }
+
+    /// <summary>
     /// The laptop's run was killed a life short, under its chain, and the next run on its folder gave its own loss back
     /// and follows the killed run's chain for that life. The desk, which follows the killed run's chain too, bought a
     /// life that paid it, and lost a level, under a chain of its own, so it tells what its purchase paid. The laptop

@@ -2341,6 +2341,59 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The phone bought four, which paid its chain in full, as the laptop, which followed that chain for one life, came
+    /// full on it by a life of its own and said so; each then lost a level from full. One life lacks, and the laptop
+    /// reads the phone's purchase as paying the phone's own later loss, so it gives the lack under its own chain: the
+    /// phone, taking the laptop's word in, gives it under that chain too, and its own owes none. Before, the phone read
+    /// the laptop's life as paying the laptop's loss and gave the lack under its own chain: one life twice. Where no word
+    /// comes, or where a timer gave a life under the chain that the purchase filled, the phone's chain gives on.
+    /// </summary>
+    [Theory]
+    [InlineData("told", "lifephone.5 0..0", "lifelaptop.4 0..1")]
+    [InlineData("no word", "lifephone.5 0..1", "")]
+    [InlineData("told, a life given under the filled chain", "lifephone.5 0..1", "")]
+    public void Two_fills_of_one_chain_leave_its_surplus_to_the_buyers_later_loss_on_both_copies(
+        string laptops,
+        string running,
+        string then
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifephone.5",
+            Base = 32,
+            Limit = 1,
+            FilledBy = "phone",
+        };
+        chain.FilledOwn["lifephone.4"] = 4;
+        chain.Follow([TheDesks("lifelaptop.3", at: 21, given: 0, limit: 1)]);
+        var filledGave = laptops.EndsWith("given under the filled chain", StringComparison.Ordinal) ? 1 : 0;
+        var view = new InventoryLedgerView(
+            "phone",
+            new()
+            {
+                ["phone"] = new(16, new Dictionary<string, long> { [Lives] = -4 }),
+                ["lifephone.4"] = new(27 + filledGave, new Dictionary<string, long> { [Lives] = filledGave }),
+                ["lifephone.5"] = new(32, new Dictionary<string, long>()),
+                ["laptop"] = new(12, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifelaptop.3"] = new(22, new Dictionary<string, long> { [Lives] = 1 }),
+                ["lifelaptop.4"] = new(27, new Dictionary<string, long>()),
+            }
+        );
+        var taken = Brought("laptop 0, lifelaptop.3 1, lifelaptop.4 0");
+        if (laptops.StartsWith("told", StringComparison.Ordinal))
+        {
+            var word = LivesGivenBack.FollowedName("phone", "laptop");
+            view.Put(word, new(LivesGivenBack.FollowedCount(8), new Dictionary<string, long>()));
+            taken[word] = [];
+        }
+
+        LivesGivenBack.TakeUp(chain, view, taken, missing: 1);
+
+        Assert.Equal((running, then), Shown(chain));
+    }
+
+    /// <summary>
     /// The laptop gave its own life back and follows the phone's chain for two lives, then the desk's for one. The phone
     /// bought two, which paid its chain there, and the merge brings the purchase alone: the phone's run owes nothing
     /// here, so its chain gives no more, and the desk's gives the life that the laptop lacks, as the desk does. Before,

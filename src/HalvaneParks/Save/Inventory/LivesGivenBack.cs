@@ -1411,6 +1411,7 @@ public sealed class LivesGivenBack
             }
         owed += PaidThere(chain, view, taken, runs);
         owed += FilledHereTooAndTrimmedThere(chain, view, taken, runs);
+        owed += PaidByBothFills(chain, view, taken, runs);
         NoteFilledBeyond(chain, taken, runs, owed);
         return (long)Int128.Clamp(owed, -MaxCount, MaxCount);
     }
@@ -1448,6 +1449,51 @@ public sealed class LivesGivenBack
             return 0;
         Int128 paidHere = chain.FilledFor.Where(filled => IsChainOf(filled.Key, runs)).Sum(filled => filled.Value);
         return (long)Int128.Clamp(paidHere - (takenBack - Int128.Min(noted, takenBack)), 0, MaxCount);
+    }
+
+    /// <summary>
+    /// Lives of this run's chain before the one running, which its fill paid in full, that another copy's run paid too:
+    /// it followed that chain there and came full on it, as its word that names this run before it tells
+    /// (<see cref="FollowedName"/>), said before it heard of this run's later changes. Both fills paid one lack, and the
+    /// surplus paid a loss after it on each copy. The other copy reads this run's fill as paying this run's own later
+    /// losses, so its own fill paid none of its run's: its latest chain owes a life for each such word, and this run's own
+    /// chain running, where it runs one begun since, one fewer. Not where the ledger holds a life given under the filled
+    /// chain (a timer raced the fill there, as the note <c>paid…</c> reads), where no chain of that run follows here, or
+    /// where the merge brings that run's note <c>paid…</c>, which tells the fill already (<see cref="PaidThere"/>).
+    /// </summary>
+    private static long PaidByBothFills(
+        LifeChain chain,
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken,
+        IReadOnlyCollection<string> runs
+    )
+    {
+        if (
+            chain.FilledBy != view.Me
+            || !chain.Following.Exists(then => IsChainOf(then.Name, runs))
+            || taken.Keys.Any(contributor => Paid(contributor) is { } note && runs.Contains(note.Run))
+        )
+            return 0;
+        var filled = view.ChainsOf(view.Me)
+            .Where(name => name != chain.Name && BaseOf(view.Known[name]) < chain.Base)
+            .OrderByDescending(name => BaseOf(view.Known[name]))
+            .FirstOrDefault();
+        if (
+            filled is null
+            || !chain.FilledOwn.ContainsKey(filled)
+            || view.Known[filled].Count != BaseOf(view.Known[filled])
+        )
+            return 0;
+        var words = taken.Keys.Count(contributor =>
+            Followed(contributor) is var (before, next)
+            && before == view.Me
+            && runs.Contains(next)
+            && view.Known[contributor].Count - 1 < view.Mine.Count
+        );
+        if (words > 0 && chain.IsRunning && RunOfChain(chain.Name) == view.Me)
+            chain.Limit =
+                chain.Given + Math.Max(0, (chain.Limit == long.MaxValue ? words : chain.Limit - chain.Given) - words);
+        return words;
     }
 
     /// <summary>

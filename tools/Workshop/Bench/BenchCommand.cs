@@ -12,6 +12,9 @@ internal sealed class BenchCommand : Command
     // Given to a benchmark's own process, whose figures the process that started it sums up.
     private const string FiguresOnly = "--figures-only";
 
+    // Given to the process that holds the smaller of the ledger benchmark's parks, open beside the larger one.
+    public const string ParkOf = "--park-of";
+
     public BenchCommand()
         : base("bench", "Measures speed and memory against their targets.")
     {
@@ -25,10 +28,12 @@ internal sealed class BenchCommand : Command
         Arguments.Add(names);
         var figuresOnly = new Option<bool>(FiguresOnly) { Hidden = true };
         Options.Add(figuresOnly);
+        var parkOf = new Option<int?>(ParkOf) { Hidden = true };
+        Options.Add(parkOf);
         SetAction(line =>
-            line.GetValue(figuresOnly)
-                ? RunHere(line.GetValue(names)!.Single())
-                : Run(line.GetValue(names) is { Length: > 0 } chosen ? chosen : [.. _benchmarks.Keys])
+            line.GetValue(parkOf) is { } runs ? LedgerBenchmark.ServePark(runs)
+            : line.GetValue(figuresOnly) ? RunHere(line.GetValue(names)!.Single())
+            : Run(line.GetValue(names) is { Length: > 0 } chosen ? chosen : [.. _benchmarks.Keys])
         );
     }
 

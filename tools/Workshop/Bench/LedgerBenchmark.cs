@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Corvex.Reflection;
 using Corvex.Sorvent;
@@ -27,8 +28,17 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
 
     public IEnumerable<Figure> Measure()
     {
-        var small = MeasurePark(1_000);
-        var large = MeasurePark(10_000);
+        Park small,
+            large;
+        // Both parks stay open while their sendings are timed in turns, so that the ratio of the two compares the same
+        // moments of the machine. The engine is one per process: the smaller park lives in a process of its own.
+        using (var smallPark = new ParkProcess(1_000))
+        using (var largePark = new LivePark(this, 10_000))
+        {
+            var (smallSending, largeSending) = SendingsInTurns(smallPark.SendOne, largePark.SendOne);
+            small = smallPark.Measure(smallSending);
+            large = largePark.Measure(largeSending);
+        }
         foreach (var (runs, park) in new[] { (1_000, small), (10_000, large) })
         foreach (
             var figure in AtRuns(
@@ -213,97 +223,251 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
         double UnkeptMilliseconds,
         double DigestsMilliseconds,
         double KeptPercent
-    );
-
-    private Park MeasurePark(int runs)
+    )
     {
-        using var rig = new BenchRig("ledger");
-        var (host, backend) = (rig.Host, rig.Backend);
-        var framework = BenchSession.Open(host, this);
-        var inventory = (IInventory)framework.GetService(typeof(IInventory))!;
-        var kind = new SorventKind(
-            "acc",
-            ((ISorvent2Token)framework.GetService(typeof(ISorvent2Token))!).PublicToken!.AccountId
-        );
+        public string Written() =>
+            string.Join(
+                ' ',
+                new[]
+                {
+                    WholeBytes,
+                    RequestBytes,
+                    ReadBytes,
+                    SendBytes,
+                    ReadMilliseconds,
+                    SendMilliseconds,
+                    UnkeptMilliseconds,
+                    DigestsMilliseconds,
+                    KeptPercent,
+                }.Select(value => value.ToString("R", CultureInfo.InvariantCulture))
+            );
 
-        InventoryLedger Merge(IReadOnlyDictionary<string, InventoryContribution> sent, IReadOnlyList<string> digests)
+        public static Park Read(string written)
         {
-            var (ledger, error) = host.Await(inventory.MergeAsync(new(kind, sent, digests: digests)));
+            var values = written
+                .Split(' ')
+                .Select(value => double.Parse(value, CultureInfo.InvariantCulture))
+                .ToArray();
+            return new(
+                (long)values[0],
+                (long)values[1],
+                (long)values[2],
+                (long)values[3],
+                values[4],
+                values[5],
+                values[6],
+                values[7],
+                values[8]
+            );
+        }
+    }
+
+    /// <summary>
+    /// The median time of one sending of one changed run on each park, the two taken one after the other in every turn,
+    /// the one that goes first changing each turn. The first quarter warms both up and is left out.
+    /// </summary>
+    private static (double Small, double Large) SendingsInTurns(Func<double> small, Func<double> large)
+    {
+        List<double> smallTimes = [],
+            largeTimes = [];
+        for (var turn = 0; turn < Samples + Samples / 4; turn++)
+        {
+            var (first, firstTimes, second, secondTimes) =
+                turn % 2 == 0 ? (small, smallTimes, large, largeTimes) : (large, largeTimes, small, smallTimes);
+            firstTimes.Add(first());
+            secondTimes.Add(second());
+        }
+        return (Median(smallTimes), Median(largeTimes));
+
+        static double Median(List<double> times) => times.Skip(Samples / 4).Order().ElementAt(Samples / 2);
+    }
+
+    /// <summary>
+    /// Serves a park of so many runs to the process that started this one, one line a request on the standard input:
+    /// "send" answers the time of one sending; "measure" and the time of the sending taken in turns answers the park's
+    /// figures, and ends. Each answer is a line that starts with "= ", apart from what the game logs.
+    /// </summary>
+    public static int ServePark(int runs)
+    {
+        using var park = new LivePark(new LedgerBenchmark(), runs);
+        Console.WriteLine("= ready");
+        while (Console.ReadLine() is { } line)
+            if (line == "send")
+                Console.WriteLine($"= {park.SendOne().ToString("R", CultureInfo.InvariantCulture)}");
+            else if (line.StartsWith("measure ", StringComparison.Ordinal))
+            {
+                var figures = park.Measure(double.Parse(line["measure ".Length..], CultureInfo.InvariantCulture));
+                Console.WriteLine($"= {figures.Written()}");
+                return 0;
+            }
+        return 1;
+    }
+
+    /// <summary>A park of so many runs in a process of its own (<see cref="ServePark"/>), open until disposed.</summary>
+    private sealed class ParkProcess : IDisposable
+    {
+        private readonly Process _process;
+
+        public ParkProcess(int runs)
+        {
+            var start = new ProcessStartInfo(
+                "dotnet",
+                [typeof(LedgerBenchmark).Assembly.Location, "bench", BenchCommand.ParkOf, $"{runs}"]
+            )
+            {
+                RedirectStandardInput = true,
+                RedirectStandardOutput = true,
+            };
+            _process = Process.Start(start)!;
+            Answer();
+        }
+
+        public double SendOne()
+        {
+            _process.StandardInput.WriteLine("send");
+            return double.Parse(Answer(), CultureInfo.InvariantCulture);
+        }
+
+        public Park Measure(double sendMilliseconds)
+        {
+            _process.StandardInput.WriteLine($"measure {sendMilliseconds.ToString("R", CultureInfo.InvariantCulture)}");
+            return Park.Read(Answer());
+        }
+
+        private string Answer()
+        {
+            while (_process.StandardOutput.ReadLine() is { } line)
+                if (line.StartsWith("= ", StringComparison.Ordinal))
+                    return line[2..];
+            throw new InvalidOperationException("The park's process ended without answering.");
+        }
+
+        public void Dispose()
+        {
+            _process.StandardInput.Close();
+            if (!_process.WaitForExit(TimeSpan.FromSeconds(30)))
+                _process.Kill();
+            _process.Dispose();
+        }
+    }
+
+    /// <summary>A park of so many runs on the real services, open until disposed.</summary>
+    private sealed class LivePark : IDisposable
+    {
+        private readonly BenchRig _rig = new("ledger");
+        private readonly IInventory _inventory;
+        private readonly SorventKind _kind;
+        private readonly InventoryLedger _whole;
+        private readonly Dictionary<string, InventoryContribution> _known;
+        private readonly string _me;
+        private long _count;
+        private InventoryLedger? _sending;
+
+        public LivePark(LedgerBenchmark listener, int runs)
+        {
+            try
+            {
+                var framework = BenchSession.Open(_rig.Host, listener);
+                _inventory = (IInventory)framework.GetService(typeof(IInventory))!;
+                _kind = new SorventKind(
+                    "acc",
+                    ((ISorvent2Token)framework.GetService(typeof(ISorvent2Token))!).PublicToken!.AccountId
+                );
+                for (var run = 0; run < runs; run += Most)
+                    Merge(
+                        Enumerable
+                            .Range(run, Math.Min(Most, runs - run))
+                            .ToDictionary(i => $"{i:D5}{Guid.NewGuid():N}"[..16], _ => Contribution(1, 1)),
+                        []
+                    );
+                _whole = Merge(new Dictionary<string, InventoryContribution>(), []);
+                _known = new Dictionary<string, InventoryContribution>(_whole.Contributions);
+                _me = _known.Keys.First(contributor => contributor.Length > 0 && !contributor.StartsWith('~'));
+                _count = _known[_me].Count;
+            }
+            catch
+            {
+                _rig.Dispose();
+                throw;
+            }
+        }
+
+        private InventoryLedger Merge(
+            IReadOnlyDictionary<string, InventoryContribution> sent,
+            IReadOnlyList<string> digests
+        )
+        {
+            var (ledger, error) = _rig.Host.Await(_inventory.MergeAsync(new(_kind, sent, digests: digests)));
             return error is null ? ledger! : throw new InvalidOperationException($"The merge failed: {error}");
         }
 
-        for (var run = 0; run < runs; run += Most)
-            Merge(
-                Enumerable
-                    .Range(run, Math.Min(Most, runs - run))
-                    .ToDictionary(i => $"{i:D5}{Guid.NewGuid():N}"[..16], _ => Contribution(1, 1)),
-                []
-            );
-        var whole = Merge(new Dictionary<string, InventoryContribution>(), []);
-        var known = new Dictionary<string, InventoryContribution>(whole.Contributions);
-        var question = new LedgerQuestion(known, Most);
-        var read = Merge(new Dictionary<string, InventoryContribution>(), question.Digests);
-
-        var me = known.Keys.First(contributor => contributor.Length > 0 && !contributor.StartsWith('~'));
-        var count = known[me].Count;
-        InventoryLedger? sending = null;
-        // The device's digests are made before each sending is timed: only the merge is measured.
-        var sendings = new List<double>();
-        for (var sample = 0; sample < Samples + Samples / 4; sample++)
+        /// <summary>
+        /// The time of one merge that sends the device's run changed once more. The device's digests are made before
+        /// the sending is timed: only the merge is measured.
+        /// </summary>
+        public double SendOne()
         {
-            known[me] = Contribution(++count, count);
-            var asked = new LedgerQuestion(known, Most);
-            var one = new Dictionary<string, InventoryContribution> { [me] = known[me] };
-            sendings.Add(Timing.Milliseconds(() => sending = Merge(one, asked.Digests)));
+            _known[_me] = Contribution(++_count, _count);
+            var asked = new LedgerQuestion(_known, Most);
+            var one = new Dictionary<string, InventoryContribution> { [_me] = _known[_me] };
+            return Timing.Milliseconds(() => _sending = Merge(one, asked.Digests));
         }
-        var sendMilliseconds = sendings.Skip(Samples / 4).Order().ElementAt(Samples / 2);
-        question = new LedgerQuestion(known, Most);
-        var readMilliseconds = Timing.MedianMilliseconds(
-            () => Merge(new Dictionary<string, InventoryContribution>(), question.Digests),
-            Samples
-        );
-        // Each a bucket count that the services have not kept digests of, as a device asks with once its ledger
-        // has grown by another bucket's worth of contributors.
-        var unkept = Enumerable
-            .Range(1, 9)
-            .Select(fewer => new LedgerQuestion(known, question.Digests.Count - fewer).Digests)
-            .ToList()
-            .Select(digests =>
-                Timing.Milliseconds(() => Merge(new Dictionary<string, InventoryContribution>(), digests))
-            )
-            .Order()
-            .ElementAt(4);
-        var digestsMilliseconds = Timing.MedianMilliseconds(() => _ = new LedgerQuestion(known, Most), Samples);
-        var sent = new InventoryMergeInput(
-            kind,
-            new Dictionary<string, InventoryContribution> { [me] = known[me] },
-            digests: question.Digests
-        );
-        long Sum(string sql)
+
+        /// <summary>The park's other figures, beside the time of a sending taken in turns with another park's.</summary>
+        public Park Measure(double sendMilliseconds)
+        {
+            var read = Merge(new Dictionary<string, InventoryContribution>(), new LedgerQuestion(_known, Most).Digests);
+            var question = new LedgerQuestion(_known, Most);
+            var readMilliseconds = Timing.MedianMilliseconds(
+                () => Merge(new Dictionary<string, InventoryContribution>(), question.Digests),
+                Samples
+            );
+            // Each a bucket count that the services have not kept digests of, as a device asks with once its ledger
+            // has grown by another bucket's worth of contributors.
+            var unkept = Enumerable
+                .Range(1, 9)
+                .Select(fewer => new LedgerQuestion(_known, question.Digests.Count - fewer).Digests)
+                .ToList()
+                .Select(digests =>
+                    Timing.Milliseconds(() => Merge(new Dictionary<string, InventoryContribution>(), digests))
+                )
+                .Order()
+                .ElementAt(4);
+            var digestsMilliseconds = Timing.MedianMilliseconds(() => _ = new LedgerQuestion(_known, Most), Samples);
+            var sent = new InventoryMergeInput(
+                _kind,
+                new Dictionary<string, InventoryContribution> { [_me] = _known[_me] },
+                digests: question.Digests
+            );
+            var kept =
+                100.0
+                * Sum("SELECT SUM(octet_length(digest) + octet_length(contributors)) FROM inventory_digests")
+                / Sum("SELECT SUM(octet_length(contributor) + octet_length(resources)) FROM inventory_contributions");
+            return new(
+                Bytes(_whole),
+                Bytes(sent),
+                Bytes(read),
+                Bytes(_sending ?? throw new InvalidOperationException("No sending was timed.")),
+                readMilliseconds,
+                sendMilliseconds,
+                unkept,
+                digestsMilliseconds,
+                kept
+            );
+        }
+
+        private long Sum(string sql)
         {
             using var database = new SqliteConnection(
-                $"Data Source={Path.Combine(backend.Folder, "backend.db")};Mode=ReadOnly;Pooling=false"
+                $"Data Source={Path.Combine(_rig.Backend.Folder, "backend.db")};Mode=ReadOnly;Pooling=false"
             );
             database.Open();
             using var command = database.CreateCommand();
             command.CommandText = sql;
             return (long)command.ExecuteScalar()!;
         }
-        var kept =
-            100.0
-            * Sum("SELECT SUM(octet_length(digest) + octet_length(contributors)) FROM inventory_digests")
-            / Sum("SELECT SUM(octet_length(contributor) + octet_length(resources)) FROM inventory_contributions");
-        return new(
-            Bytes(whole),
-            Bytes(sent),
-            Bytes(read),
-            Bytes(sending!),
-            readMilliseconds,
-            sendMilliseconds,
-            unkept,
-            digestsMilliseconds,
-            kept
-        );
+
+        public void Dispose() => _rig.Dispose();
     }
 
     private static InventoryContribution Contribution(long count, long size) =>

@@ -1098,14 +1098,30 @@ public sealed class LedgerModelTests
         /// </summary>
         private void Fill(Device device, long lives)
         {
+            if (lives == 0)
+                return;
             var shown = Math.Max(0, device.Balances.GetValueOrDefault(LifeCount));
             var shortfall = device.View is { } view ? Math.Max(0, -view.Sum().GetValueOrDefault(LifeCount)) : 0;
-            LivesGivenBack.PaidShortfall(device.Chain, device.View, Math.Min(lives, shortfall));
+            var paid = Math.Min(lives, shortfall);
+            LivesGivenBack.PaidShortfall(device.Chain, device.View, paid);
             device.LivesUnwritten.Bought += lives;
-            Change(device, LifeCount, lives);
-            var filled = Math.Max(0, device.Balances.GetValueOrDefault(LifeCount)) - shown;
-            if (filled > 0)
-                device.Names.Filled(device.Chain, device.View, filled, LivesCap - shown - filled);
+            Note($"{device.Name}: {LifeCount} {lives:+#;-#}");
+            device.IsSent = false;
+            device.Balances[LifeCount] = device.Balances.GetValueOrDefault(LifeCount) + lives;
+            device.Unsaved[LifeCount] = device.Unsaved.GetValueOrDefault(LifeCount) + lives;
+            device.ThisRun[LifeCount] = device.ThisRun.GetValueOrDefault(LifeCount) + lives;
+            _expected[LifeCount] += lives;
+            // As the game's reward tells the chain, and that the lives are full, before the one write of them all.
+            var filled = Math.Max(0, device.Balances[LifeCount]) - shown;
+            var missing = LivesCap - shown - filled;
+            if (filled > paid)
+                device.Names.Filled(device.Chain, device.View, filled - paid, missing + paid);
+            if (filled > 0 && missing <= 0)
+            {
+                device.Names.End(device.Chain, _now);
+                device.Decisions.LivesFull(device.Chain, device.View);
+            }
+            Absorb(device);
         }
 
         /// <summary>Draws the levels lost as the lives fill apart from the rest of the schedule.</summary>

@@ -133,6 +133,7 @@ public sealed class LedgerModelTests
     [InlineData(1031, 1112, 1120, 1381, 1401, 1534, 1553, 1631, 1731, 1847, 1950, 1988)]
     [InlineData(1079)]
     [InlineData(200, 281)]
+    [InlineData(1128)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds)
     {
         using var host = new HeadlessHost(
@@ -2439,6 +2440,7 @@ public sealed class LedgerModelTests
             saved.Unwritten.AddRange(chain.Unwritten.Select(earlier => earlier with { }));
             saved.GivenUnder.AddRange(chain.GivenUnder.Select(given => given with { }));
             saved.EndedOwing.AddRange(chain.EndedOwing.Select(ended => ended with { }));
+            saved.EndedOwingNothing.AddRange(chain.EndedOwingNothing.Select(ended => ended with { }));
             saved.Follow(chain.Following);
             return saved;
         }

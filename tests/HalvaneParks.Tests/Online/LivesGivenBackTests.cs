@@ -2387,6 +2387,78 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The laptop lost a level, and a merge made its lives full before its timer gave the life: its chain ended owing
+    /// nothing here. The phone took that loss in before it heard of what filled it and gave the life back under the
+    /// laptop's chain. The laptop then lost another from full and was killed; the next run on its folder runs the killed
+    /// run's chain for that loss, and takes in the phone's life and two losses of the phone's. The phone reads the life
+    /// as paying the laptop's loss, so it owes one of its own two and the laptop's later loss the other: the laptop reads
+    /// them alike, as the save kept the chain that ended owing nothing. Before, it took the phone's chain up for both and
+    /// dropped its own, while the phone gave the laptop's loss under the killed run's chain: one life twice. Where the
+    /// laptop bought the life instead (the rules' own surplus with the phone's timer), or an older version's save keeps
+    /// no such chain, the phone's chain takes both, as before.
+    /// </summary>
+    [Theory]
+    [InlineData("filled by the merge", "lifelaptop.1 0..1", "lifephone.3 0..1")]
+    [InlineData("bought", "lifephone.3 0..2", "")]
+    [InlineData("an older save", "lifephone.3 0..2", "")]
+    public void A_life_given_there_under_a_chain_that_ended_owing_nothing_here_pays_the_losses_that_come_with_it(
+        string how,
+        string running,
+        string then
+    )
+    {
+        var names = new LivesGivenBack();
+        var chain = new LifeChain();
+        var view = new InventoryLedgerView(
+            "laptop",
+            new() { ["laptop"] = new(1, new Dictionary<string, long> { [Lives] = 5 }) }
+        );
+        view.Add(new Dictionary<string, long> { [Lives] = -1 });
+        names.Begin(chain, view, "laptop", Cap, Noon, afresh: true);
+        var ended = chain.Name;
+        names.Lacking(chain, missing: 1);
+        if (how == "bought")
+        {
+            view.Add(new Dictionary<string, long> { [Lives] = 1 });
+            names.Filled(chain, view, lives: 1, missing: 0);
+        }
+        names.End(chain, Noon.AddMinutes(10));
+        names.Begin(chain, view, "laptop", Cap, Noon.AddMinutes(20), afresh: true);
+        Assert.NotEqual(ended, chain.Name);
+
+        // Killed a life down: the next run boots on the save, running the killed run's chain for that life.
+        var saved = new LifeChain
+        {
+            Name = chain.Name,
+            Base = chain.Base,
+            Limit = 1,
+        };
+        if (how != "an older save")
+            saved.EndedOwingNothing.AddRange(chain.EndedOwingNothing);
+        var next = new InventoryLedgerView(
+            "next",
+            new()
+            {
+                ["laptop"] = new(3, new Dictionary<string, long> { [Lives] = 3 }),
+                [ended] = new(6, new Dictionary<string, long> { [Lives] = 1 }),
+                ["phone"] = new(4, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifephone.3"] = new(20, new Dictionary<string, long>()),
+            }
+        );
+
+        LivesGivenBack.TakeUp(
+            saved,
+            next,
+            Brought($"phone -2, {ended} 1, lifephone.3 0"),
+            missing: 2,
+            before: new HashSet<string> { "laptop" },
+            onThisFolder: new HashSet<string> { "laptop" }
+        );
+
+        Assert.Equal((running, then), Shown(saved));
+    }
+
+    /// <summary>
     /// The phone bought four, which paid its chain in full, as the laptop, which followed that chain for one life, came
     /// full on it by a life of its own and said so; each then lost a level from full. One life lacks, and the laptop
     /// reads the phone's purchase as paying the phone's own later loss, so it gives the lack under its own chain: the

@@ -539,6 +539,8 @@ public sealed class SaveTests : RulesTest
             { "_givenUnder", $"[{KeptChainJson("lifeg.0", given: -2)}]", true },
             { "_endedOwing", "\"lifee.0\"", true },
             { "_endedOwing", Many(i => KeptChainJson($"lifee{i}.0")), true },
+            { "_endedOwingNothing", Many(i => KeptChainJson(Long + i)), true },
+            { "_endedOwingNothing", "[{}, 7]", true },
             { "_unwritten", Many(i => KeptChainJson($"lifeu{i}.0", given: -1)), true },
             { "_later", Many(i => KeptChainJson(Long + i)), true },
             { "_name", $"\"{Long}\"", false },
@@ -607,7 +609,11 @@ public sealed class SaveTests : RulesTest
         Assert.True(read.IsRunning);
         Assert.Contains("left out", log.Text, StringComparison.Ordinal);
         Assert.All(
-            read.Following.Concat(read.Unwritten).Concat(read.GivenUnder).Concat(read.EndedOwing).Append(read),
+            read.Following.Concat(read.Unwritten)
+                .Concat(read.GivenUnder)
+                .Concat(read.EndedOwing)
+                .Concat(read.EndedOwingNothing)
+                .Append(read),
             kept => Assert.InRange(Encoding.UTF8.GetByteCount(kept.Name), 1, 64)
         );
         Assert.InRange(Encoding.UTF8.GetByteCount(read.RunOnHere), 0, 64);
@@ -622,7 +628,8 @@ public sealed class SaveTests : RulesTest
     /// <summary>
     /// Another copy's chain that a fill here ended owing, whose lives that copy's timer may still give, is kept across a
     /// restart: a run that boots between the fill and the merge that brings those lives reads them as the run before
-    /// would, and does not give them again under a chain of its own.
+    /// would, and does not give them again under a chain of its own. So is a chain of the run's own that ended owing
+    /// nothing, whose life another copy may still give: the next run on the folder reads it as paying that copy's losses.
     /// </summary>
     [Fact]
     public void The_chains_that_a_fill_ended_owing_are_kept_across_a_restart()
@@ -638,6 +645,7 @@ public sealed class SaveTests : RulesTest
                 Limit = 3,
             }
         );
+        Resources.Model.LivesGivenBack.EndedOwingNothing.Add(new() { Name = "lifelaptop.1", Base = 10 });
         BridgeRefs.SaveSystem.SaveAllLocal();
 
         Restart();
@@ -647,6 +655,10 @@ public sealed class SaveTests : RulesTest
             Resources.Model.LivesGivenBack.EndedOwing.Select(ended =>
                 $"{ended.Name} {ended.Base} {ended.Given}..{ended.Limit}"
             )
+        );
+        Assert.Equal(
+            ["lifelaptop.1 10"],
+            Resources.Model.LivesGivenBack.EndedOwingNothing.Select(ended => $"{ended.Name} {ended.Base}")
         );
     }
 

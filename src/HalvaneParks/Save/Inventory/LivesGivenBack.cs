@@ -15,9 +15,15 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     /// <summary>The members that it keeps beside its own fields, as the save names them.</summary>
     private static readonly string[] KeptBeside =
     [
-        .. new[] { nameof(Unwritten), nameof(Then), nameof(Later), nameof(GivenUnder), nameof(EndedOwing) }.Select(
-            member => "_" + char.ToLowerInvariant(member[0]) + member[1..]
-        ),
+        .. new[]
+        {
+            nameof(Unwritten),
+            nameof(Then),
+            nameof(Later),
+            nameof(GivenUnder),
+            nameof(EndedOwing),
+            nameof(EndedOwingNothing),
+        }.Select(member => "_" + char.ToLowerInvariant(member[0]) + member[1..]),
     ];
 
     /// <summary>What the save held of it that did not fit and is left out, until the boot tells it; null for nothing.</summary>
@@ -103,6 +109,15 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     [Stored]
     public List<KeptChain> EndedOwing { get; private set; } = [];
 
+    /// <summary>
+    /// This run's own chains that ended as the lives were full here, owing nothing more on this copy, by name and base:
+    /// another copy that took their losses in before it heard of what filled them may still give a life under one,
+    /// which this copy lacks no more. The few latest, kept with the save, so that the next run on this folder reads a
+    /// life that a merge brings under one as paying the losses that the merge brings. Earlier versions skip them.
+    /// </summary>
+    [Stored]
+    public List<KeptChain> EndedOwingNothing { get; private set; } = [];
+
     /// <summary>The run that filled <see cref="FilledFor"/>; empty where the ledger was not read yet.</summary>
     public string FilledBy { get; set; } = "";
 
@@ -145,6 +160,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
         copy.FilledFor = new(FilledFor);
         copy.FilledRunning = new(FilledRunning);
         copy.EndedOwing = [.. EndedOwing.Select(ended => ended with { })];
+        copy.EndedOwingNothing = [.. EndedOwingNothing.Select(ended => ended with { })];
         copy.FilledOwn = new(FilledOwn);
         copy.FilledBeyond = new(FilledBeyond);
         copy.Paid = [.. Paid];
@@ -166,6 +182,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
         (FilledFor, FilledBy) = (new(other.FilledFor), other.FilledBy);
         FilledRunning = new(other.FilledRunning);
         EndedOwing = [.. other.EndedOwing.Select(ended => ended with { })];
+        EndedOwingNothing = [.. other.EndedOwingNothing.Select(ended => ended with { })];
         (FilledOwn, FilledBeyond, Paid) = (new(other.FilledOwn), new(other.FilledBeyond), [.. other.Paid]);
         Unwritten = [.. other.Unwritten.Select(earlier => earlier with { })];
         GivenUnder = [.. other.GivenUnder.Select(given => given with { })];
@@ -321,6 +338,9 @@ public sealed class LivesGivenBack
 
         /// <summary>When its last chain ended; null while it runs.</summary>
         public DateTime? EndedAt { get; set; }
+
+        /// <summary>Whether lives filled otherwise (bought, all filled, or given) while its last chain ran.</summary>
+        public bool Filled { get; set; }
     }
 
     /// <summary>
@@ -341,6 +361,10 @@ public sealed class LivesGivenBack
         var unwritten = KeptOf(chain.Unwritten, "earlier chains of lives", earlier => earlier.Given > 0);
         var givenUnder = KeptOf(chain.GivenUnder, "other runs' chains that this copy gave lives under");
         var endedOwing = KeptOf(chain.EndedOwing, "other runs' chains that a fill here ended owing");
+        var endedOwingNothing = KeptOf(
+            chain.EndedOwingNothing,
+            "chains of runs on this folder that ended owing nothing"
+        );
         var following = chain.Following;
         var followed = following.Where(then => MakesSense(then.AsChain())).Take(MostFollowing).ToList();
         ForgetARunOnHereThatMakesNoSense(chain);
@@ -366,6 +390,8 @@ public sealed class LivesGivenBack
         chain.GivenUnder.AddRange(givenUnder);
         chain.EndedOwing.Clear();
         chain.EndedOwing.AddRange(endedOwing);
+        chain.EndedOwingNothing.Clear();
+        chain.EndedOwingNothing.AddRange(endedOwingNothing);
         if (missing <= 0)
         {
             chain.Ended = chain.Name.Length > 0;
@@ -554,6 +580,8 @@ public sealed class LivesGivenBack
                 if (chain.EndedOwing.Count > MostUnwritten)
                     chain.EndedOwing.RemoveAt(0);
             }
+            if (UseOf(chain, evenEnded: true) is { Filled: false })
+                NoteEndedOwingNothing(chain);
         }
         if (chain.Unwritten.Count >= MostKeptAside && chain.Name.Length > 0 && chain.Given > 0)
         {
@@ -661,12 +689,13 @@ public sealed class LivesGivenBack
     {
         if (lives <= 0)
             return;
-        if (UseOf(chain) is null)
+        if (UseOf(chain) is not { } use)
         {
             if (missing <= 0)
                 NotePaidOfOthers(chain, view, lives);
             return;
         }
+        use.Filled = true;
         NoteFilledOwn(chain, view, lives, missing);
         // One of no bound gives what the copy lacks, whatever filled it.
         if (chain.Limit == long.MaxValue)
@@ -895,7 +924,13 @@ public sealed class LivesGivenBack
         var reached = _names.Max(used => Math.Max(used.Reached, used.Base));
         foreach (var name in view?.ChainsOf(me) ?? [])
             reached = Math.Max(reached, view!.Known[name].Count);
-        (use.Reached, use.Base, use.Owed, use.EndedAt) = (reached, reached + Math.Max(1, cap), 0, null);
+        (use.Reached, use.Base, use.Owed, use.EndedAt, use.Filled) = (
+            reached,
+            reached + Math.Max(1, cap),
+            0,
+            null,
+            false
+        );
         SetAside(chain);
         (chain.Name, chain.Base) = (use.Name, use.Base);
     }
@@ -1101,6 +1136,14 @@ public sealed class LivesGivenBack
             owing[^1] = owing[^1] with { Owed = Math.Max(0, owing[^1].Owed - givenThere) };
             owing = [.. owing.Where(loss => loss.Owed > 0)];
         }
+        if (
+            GivenThereUnderOurEndedChains(chain, here, view, taken, onThisFolder) is > 0 and var paidOurs
+            && owing.Count > 0
+        )
+        {
+            owing[^1] = owing[^1] with { Owed = Math.Max(0, owing[^1].Owed - paidOurs) };
+            owing = [.. owing.Where(loss => loss.Owed > 0)];
+        }
         var takenUp = owing.SelectMany(loss => loss.Runs).ToHashSet();
         // The chains that follow here of a run that owes nothing, or of a folder's runs that owe nothing together, give
         // no more: the fills there paid them, as that folder does.
@@ -1244,6 +1287,51 @@ public sealed class LivesGivenBack
         if (noted > 0)
             return (long)Int128.Clamp(raced - (takenBack - Int128.Min(noted, takenBack)), 0, MaxCount);
         return (long)Int128.Clamp(paid - takenBack, 0, MaxCount);
+    }
+
+    /// <summary>
+    /// The lives fell from full, and the chain running, this run's own, ended with no lives filled otherwise while it
+    /// ran: it owes nothing more here (<see cref="LifeChain.EndedOwingNothing"/>), the few latest kept.
+    /// </summary>
+    private static void NoteEndedOwingNothing(LifeChain chain)
+    {
+        chain.EndedOwingNothing.RemoveAll(ended => ended.Name == chain.Name);
+        chain.EndedOwingNothing.Add(new() { Name = chain.Name, Base = chain.Base });
+        if (chain.EndedOwingNothing.Count > MostUnwritten)
+            chain.EndedOwingNothing.RemoveAt(0);
+    }
+
+    /// <summary>
+    /// The lives that the merge brings under chains of the runs before on this folder that ended here owing nothing
+    /// (<see cref="LifeChain.EndedOwingNothing"/>), which this copy neither runs, follows nor keeps aside: the other copy
+    /// took their losses in before it heard of what filled them here, and gave them back as that chain's, so they paid
+    /// the losses there that the merge brings; this copy lacked them no more. Only where the chain running here has a
+    /// bound, the run before's or another's taken up, which the other copy gives alike.
+    /// </summary>
+    /// <param name="here">The chains that this copy ran, followed or kept aside as the merge came.</param>
+    private static long GivenThereUnderOurEndedChains(
+        LifeChain chain,
+        IReadOnlySet<string> here,
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken,
+        IReadOnlySet<string>? onThisFolder
+    )
+    {
+        if (onThisFolder is null || !chain.IsRunning || chain.Limit >= MaxCount)
+            return 0;
+        Int128 given = 0;
+        foreach (var (contributor, change) in taken)
+            if (
+                change.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) is > 0 and var lives
+                && !here.Contains(contributor)
+                && RunOfChain(contributor) is { } run
+                && onThisFolder.Contains(run)
+                && chain.EndedOwingNothing.Exists(ended =>
+                    ended.Name == contributor && ended.Base == BaseOf(view.Known[contributor])
+                )
+            )
+                given += lives;
+        return (long)Int128.Clamp(given, 0, MaxCount);
     }
 
     /// <summary>

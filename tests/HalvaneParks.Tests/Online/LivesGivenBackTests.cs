@@ -1236,6 +1236,75 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The laptop's run after a kill, with no chain of its own, runs its run before's chain and the phone's follows it,
+    /// a life each, and buys one: the lives are still short, and its timer gives the one life left under the chain
+    /// running, so the purchase paid the phone's. It says so, with no chain of its run's as yet; else the phone, which
+    /// reads a purchase of a run without chains as paying nothing of its own, gave its own chain's life while the
+    /// laptop gave its run before's: the cap took one back. A fill to full says so as before, and a run with a chain of
+    /// its own (its losses are what the phone reads the purchase as paying) says nothing; nor does the phone read the
+    /// note where the run has a chain since.
+    /// </summary>
+    [Theory]
+    [InlineData("short", 1L, "lifephone.0 20 21", "lifephone.0 0..0", "lifelaptop.0 0..1")]
+    [InlineData("full", 0L, "lifelaptop.0 5 6", "", "")]
+    [InlineData("short, a chain of its own", 1L, "", "lifephone.0 0..1", "")]
+    [InlineData("short, a chain of its own since", 1L, "lifephone.0 20 21", "lifephone.0 0..1", "lifelaptop.0 0..1")]
+    public void A_purchase_left_short_under_the_run_befores_chain_says_what_it_paid_of_the_others(
+        string laptops,
+        long missing,
+        string paid,
+        string phoneRuns,
+        string phoneThen
+    )
+    {
+        var laptop = new LifeChain
+        {
+            Name = "lifelaptop.0",
+            Base = 5,
+            Limit = 1,
+            Then = TheDesks("lifephone.0", at: 20, given: 0, limit: 1),
+        };
+        Dictionary<string, InventoryContribution> ledger = new()
+        {
+            ["laptop"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+            ["lifelaptop.0"] = new(5, new Dictionary<string, long>()),
+            ["phone"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+            ["lifephone.0"] = new(20, new Dictionary<string, long>()),
+        };
+        var buyer = new InventoryLedgerView("laptop2", new(ledger));
+        if (laptops.EndsWith("of its own", StringComparison.Ordinal))
+            buyer.Put("lifelaptop2.0", new(5, new Dictionary<string, long>()));
+
+        new LivesGivenBack().Filled(laptop, buyer, lives: 1, missing);
+
+        Assert.Equal(paid, string.Join(", ", laptop.Paid.Select(each => $"{each.Chain} {each.From} {each.To}")));
+        if (laptop.Paid is not [var note] || !note.Short)
+            return;
+        var phone = new LifeChain
+        {
+            Name = "lifephone.0",
+            Base = 20,
+            Limit = 1,
+            Then = TheDesks("lifelaptop.0", at: 5, given: 0, limit: 1),
+        };
+        var view = new InventoryLedgerView("phone", new(ledger));
+        var name = LivesGivenBack.PaidShortName("laptop2", note, first: 0);
+        var taken = Brought("laptop2 1");
+        view.Put("laptop2", new(1, new Dictionary<string, long> { [Lives] = 1 }));
+        view.Put(name, new(note.To, new Dictionary<string, long>()));
+        taken[name] = [];
+        if (laptops.EndsWith("since", StringComparison.Ordinal))
+        {
+            view.Put("lifelaptop2.0", new(5, new Dictionary<string, long>()));
+            taken["lifelaptop2.0"] = [];
+        }
+
+        LivesGivenBack.TakeUp(phone, view, taken, missing: 1);
+
+        Assert.Equal((phoneRuns, phoneThen), Shown(phone));
+    }
+
+    /// <summary>
     /// The desk's fill paid the laptop's chain, and a level lost from full since began the desk's next chain: a merge
     /// sends the loss with that chain before the note of what the fill paid, which holds nothing and would otherwise go
     /// first. Ahead of them, it took the place of one, which a merge cut short then left for the next, and the laptop

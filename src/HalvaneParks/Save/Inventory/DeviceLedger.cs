@@ -722,7 +722,12 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             if (
                 LivesGivenBack.RunOfChain(paid.Chain) is { } run
                 && !_runsBefore.ContainsKey(run)
-                && LivesGivenBack.PaidName(view.Me, paid) is var note
+                && (
+                    paid.Short
+                        ? LivesGivenBack.PaidShortName(view.Me, paid, FirstChainBase(view))
+                        : LivesGivenBack.PaidName(view.Me, paid)
+                )
+                    is var note
                 && InventoryMergeInput.IsContributorKept(note)
                 && !_paid.Exists(said => said.Name == note)
             )
@@ -742,6 +747,10 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             added[key] = added.GetValueOrDefault(key) + amount;
         return added;
     }
+
+    /// <summary>The base of this run's first chain, as the ledger holds it; none where it has none.</summary>
+    private static long FirstChainBase(InventoryLedgerView view) =>
+        view.ChainsOf(view.Me).Select(name => LivesGivenBack.BaseOf(view.Known[name])).DefaultIfEmpty(0).Min();
 
     /// <summary>
     /// The gifts given go under their names at count 1, where the ledger lacks them: also again after a write that the

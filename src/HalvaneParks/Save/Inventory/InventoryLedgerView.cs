@@ -593,10 +593,19 @@ public sealed class InventoryLedgerView(
         List<(Dictionary<string, InventoryContribution> Sent, Dictionary<string, long> Change)> candidates
     ) =>
         sent.Count == 1
-        && LivesGivenBack.Paid(sent.Keys.First()) is { } note
         && (
-            candidates.Exists(other => other.Sent.Keys.Any(contributor => IsOfRun(contributor, note.Run)))
-            || chosen.Count == 0 && IsToldByTheWord(note)
+            LivesGivenBack.Paid(sent.Keys.First()) is { } note
+                && (
+                    candidates.Exists(other => other.Sent.Keys.Any(contributor => IsOfRun(contributor, note.Run)))
+                    || chosen.Count == 0 && IsToldByTheWord(note)
+                )
+            || LivesGivenBack.PaidShort(sent.Keys.First()) is { } shortNote
+                && (
+                    chosen.Count == 0
+                    || candidates.Exists(other =>
+                        other.Sent.Keys.Any(contributor => IsOfRun(contributor, shortNote.Run))
+                    )
+                )
         );
 
     /// <summary>

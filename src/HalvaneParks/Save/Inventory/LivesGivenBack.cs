@@ -232,7 +232,9 @@ public sealed record CutAtBoot(
 );
 
 /// <summary>The lives of a chain that a fill paid: its counts above <paramref name="From"/>, up to <paramref name="To"/>.</summary>
-public sealed record PaidUnder(string Chain, long From, long To);
+/// <param name="Short">Whether the fill left the lives short, with no chain of its run's yet (see
+/// <see cref="LivesGivenBack.PaidShortName"/>).</param>
+public sealed record PaidUnder(string Chain, long From, long To, bool Short = false);
 
 /// <summary>What a save held of a chain of lives that did not fit: how many values, the first, and whether one was its own.</summary>
 public sealed record LeftOutOfTheSave(int Count, string First, bool OfItsOwn);
@@ -693,6 +695,8 @@ public sealed class LivesGivenBack
         {
             if (missing <= 0)
                 NotePaidOfOthers(chain, view, lives);
+            else
+                NotePaidRunningShort(chain, view, missing);
             return;
         }
         use.Filled = true;
@@ -794,6 +798,32 @@ public sealed class LivesGivenBack
     }
 
     /// <summary>
+    /// A fill that leaves the lives short while another run's chain runs here (the run before's, or one taken up): the
+    /// chains running and following still give, in turn, what the copy lacks, so the lives that they owe beyond it are
+    /// the ones that the fill paid, the last in turn. Those of another copy's chain are noted by their counts, as a fill
+    /// to full notes them (<see cref="NotePaidRunning"/>): that copy reads the fill of a run without chains as paying
+    /// nothing of its own, and would give them under its own chain while this copy gives the lack under the others.
+    /// </summary>
+    private static void NotePaidRunningShort(LifeChain chain, InventoryLedgerView? view, long missing)
+    {
+        if (view is null || !chain.IsRunning || chain.Limit == long.MaxValue || view.ChainsOf(view.Me).Count > 0)
+            return;
+        var room = missing;
+        foreach (var each in Running(chain))
+        {
+            var owes = Math.Clamp(each.Limit - Math.Max(each.Given, Held(each, view)), 0, MaxCount);
+            var fits = Math.Min(owes, Math.Max(0, room));
+            room -= fits;
+            var paid = owes - fits;
+            if (paid <= 0 || each.Limit >= MaxCount || RunOfChain(each.Name) is not { } of || of == view.Me)
+                continue;
+            if (chain.Paid.Count >= MostFilledFor)
+                chain.Paid.RemoveAt(0);
+            chain.Paid.Add(new(each.Name, each.Base + each.Limit - paid, each.Base + each.Limit, Short: true));
+        }
+    }
+
+    /// <summary>
     /// The lives that this run's earlier fills filled beyond its own losses, as the ledger holds them, less those that
     /// its notes already told: a fill that left the lives short while another run's chain ran here paid that chain as
     /// well, and the fill that makes them full says so for both.
@@ -802,7 +832,7 @@ public sealed class LivesGivenBack
         Math.Max(
             0,
             -OwnLossesUngiven(view)
-                - chain.Paid.Sum(paid => paid.To - paid.From)
+                - chain.Paid.Where(paid => !paid.Short).Sum(paid => paid.To - paid.From)
                 - view.Known.Sum(each =>
                     Paid(each.Key) is { } note && note.Run == view.Me ? each.Value.Count - note.From : 0
                 )
@@ -1160,6 +1190,43 @@ public sealed class LivesGivenBack
             chain.Limit = Math.Max(chain.Given, Math.Min(chain.Limit, Held(chain, view)));
         foreach (var (_, (name, held), runs, owed) in owing)
             TakeUp(chain, view, takenUp, runs, [.. runs.Where(taken.ContainsKey)], name, held, more: owed, missing);
+        PaidByARunWithoutChains(chain, view, taken);
+    }
+
+    /// <summary>
+    /// The lives of the chains running or following here that a fill of a run without chains paid there, as its note
+    /// tells (<see cref="NotePaidRunningShort"/>): that run is none that a merge takes up, and its fill, left short under
+    /// the chains that its copy runs, paid the lives that they owe beyond its lack there. The chain here gives that many
+    /// fewer, and those that follow it the rest of what this copy lacks, as the filling copy gives them.
+    /// </summary>
+    private static void PaidByARunWithoutChains(
+        LifeChain chain,
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken
+    )
+    {
+        foreach (var contributor in taken.Keys)
+        {
+            if (
+                PaidShort(contributor) is not { } note
+                || note.Run == view.Me
+                || note.First > 0
+                || view.ChainsOf(note.Run).Count > 0
+            )
+                continue;
+            var to = view.Known.GetValueOrDefault(contributor)?.Count ?? 0;
+            // Where the chain here owes lives beyond the note's last (lost here since that copy saw it), the filling
+            // copy takes those up anew from this run's later losses, the paid one among them, and gives them all.
+            if (
+                Running(chain).Find(each => each.Name == note.Chain && each.Base <= note.From) is not { } here
+                || here.Limit >= MaxCount
+                || here.Base + here.Limit > to
+            )
+                continue;
+            var given = here.Base + Math.Max(here.Given, Held(here, view));
+            if (Math.Min(to, here.Base + here.Limit) - Math.Max(note.From, given) is > 0 and var lives)
+                CutTo(chain, here, here.Limit - lives);
+        }
     }
 
     /// <summary>
@@ -1831,6 +1898,35 @@ public sealed class LivesGivenBack
 
     private const string PaidPrefix = "paid";
 
+    /// <summary>
+    /// The note that a fill of a run without chains, which left the lives short, paid the lives of another run's chain
+    /// above a count (<see cref="NotePaidRunningShort"/>): as <see cref="PaidName"/>, with the base of the run's first
+    /// chain beside the count, none where it has none yet. Earlier versions read the chain's field as naming no chain,
+    /// and the note as none.
+    /// </summary>
+    public static string PaidShortName(string run, PaidUnder paid, long first) =>
+        $"{PaidPrefix}{run}.{paid.From}.{first}.{paid.Chain}";
+
+    /// <summary>
+    /// The run, the count, the base of the run's first chain and the chain that a note names
+    /// (<see cref="PaidShortName"/>); null for any other contribution.
+    /// </summary>
+    public static (string Run, long From, long First, string Chain)? PaidShort(string contributor)
+    {
+        if (!contributor.StartsWith(PaidPrefix, StringComparison.Ordinal))
+            return null;
+        var parts = contributor[PaidPrefix.Length..].Split('.', 4);
+        return
+            parts.Length == 4
+            && long.TryParse(parts[1], out var from)
+            && from >= 0
+            && long.TryParse(parts[2], out var first)
+            && first >= 0
+            && RunOfChain(parts[3]) is not null
+            ? (parts[0], from, first, parts[3])
+            : null;
+    }
+
     /// <summary>The run, the count and the chain that a note names (<see cref="PaidName"/>); null for any other contribution.</summary>
     public static (string Run, long From, string Chain)? Paid(string contributor)
     {
@@ -2152,7 +2248,7 @@ public sealed class LivesGivenBack
         && BaseOf(held) == chain.Base
         && held.Count >= chain.Count;
 
-    private static long BaseOf(InventoryContribution contribution) =>
+    internal static long BaseOf(InventoryContribution contribution) =>
         contribution.Count - contribution.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES);
 
     /// <summary>

@@ -1240,14 +1240,14 @@ public sealed class LivesGivenBackTests
     /// a life each, and buys one: the lives are still short, and its timer gives the one life left under the chain
     /// running, so the purchase paid the phone's. It says so, with no chain of its run's as yet; else the phone, which
     /// reads a purchase of a run without chains as paying nothing of its own, gave its own chain's life while the
-    /// laptop gave its run before's: the cap took one back. A fill to full says so as before, and a run with a chain of
-    /// its own (its losses are what the phone reads the purchase as paying) says nothing; nor does the phone read the
-    /// note where the run has a chain since.
+    /// laptop gave its run before's: the cap took one back. A fill to full says so as before. A run with a chain of its
+    /// own says so by the note that a fill to full writes, which the phone reads as any other, with the run taken up;
+    /// and the phone does not read the note of a run without chains where the run has a chain since.
     /// </summary>
     [Theory]
     [InlineData("short", 1L, "lifephone.0 20 21", "lifephone.0 0..0", "lifelaptop.0 0..1")]
     [InlineData("full", 0L, "lifelaptop.0 5 6", "", "")]
-    [InlineData("short, a chain of its own", 1L, "", "lifephone.0 0..1", "")]
+    [InlineData("short, a chain of its own", 1L, "lifephone.0 20 21", "", "")]
     [InlineData("short, a chain of its own since", 1L, "lifephone.0 20 21", "lifephone.0 0..1", "lifelaptop.0 0..1")]
     public void A_purchase_left_short_under_the_run_befores_chain_says_what_it_paid_of_the_others(
         string laptops,
@@ -1289,6 +1289,8 @@ public sealed class LivesGivenBackTests
         };
         var view = new InventoryLedgerView("phone", new(ledger));
         var name = LivesGivenBack.PaidShortName("laptop2", note, first: 0);
+        // Read as an earlier version reads a note, it names no chain: no note at all.
+        Assert.Null(LivesGivenBack.Paid(name));
         var taken = Brought("laptop2 1");
         view.Put("laptop2", new(1, new Dictionary<string, long> { [Lives] = 1 }));
         view.Put(name, new(note.To, new Dictionary<string, long>()));

@@ -801,13 +801,15 @@ public sealed class LivesGivenBack
     /// A fill that leaves the lives short while another run's chain runs here (the run before's, or one taken up): the
     /// chains running and following still give, in turn, what the copy lacks, so the lives that they owe beyond it are
     /// the ones that the fill paid, the last in turn. Those of another copy's chain are noted by their counts, as a fill
-    /// to full notes them (<see cref="NotePaidRunning"/>): that copy reads the fill of a run without chains as paying
-    /// nothing of its own, and would give them under its own chain while this copy gives the lack under the others.
+    /// to full notes them (<see cref="NotePaidRunning"/>): that copy, which gives its own chain first, reads the fill as
+    /// paying something else, and would give them under its own chain while this copy gives the lack under the others.
+    /// A run without chains writes a note of its own kind (<see cref="PaidShortName"/>), as no merge takes it up.
     /// </summary>
     private static void NotePaidRunningShort(LifeChain chain, InventoryLedgerView? view, long missing)
     {
-        if (view is null || !chain.IsRunning || chain.Limit == long.MaxValue || view.ChainsOf(view.Me).Count > 0)
+        if (view is null || !chain.IsRunning || chain.Limit == long.MaxValue)
             return;
+        var chainless = view.ChainsOf(view.Me).Count == 0;
         var room = missing;
         foreach (var each in Running(chain))
         {
@@ -819,7 +821,7 @@ public sealed class LivesGivenBack
                 continue;
             if (chain.Paid.Count >= MostFilledFor)
                 chain.Paid.RemoveAt(0);
-            chain.Paid.Add(new(each.Name, each.Base + each.Limit - paid, each.Base + each.Limit, Short: true));
+            chain.Paid.Add(new(each.Name, each.Base + each.Limit - paid, each.Base + each.Limit, Short: chainless));
         }
     }
 

@@ -1183,10 +1183,16 @@ public sealed class LivesGivenBackTests
     /// (the desk's run a life up) paid the chains too, and the fill to full notes it with its own: else the laptop read
     /// that purchase as paying the desk's later losses, and gave again under its own chain a life that the purchase had
     /// paid, while the desk gave its later loss under its own. Where a note of the desk's told that purchase already, as
-    /// one that paid a chain before, it is not told again.
+    /// one that paid a chain before, it is not told again. Where the desk lacked more than the chains owed, its own loss
+    /// beyond them went under none (it began no chain, as while the chains kept aside are as many as the save keeps):
+    /// the fill paid that loss first and the chain with the rest, so it notes that chain; else the laptop gave that
+    /// life too, as the desk's next loss from full went under the desk's chain. A loss of the desk's beyond that lack
+    /// went into the chain, and the fill paid it there.
     /// </summary>
     [Theory]
     [InlineData("lifelaptop.0", 1, 0, 0, "lifelaptop.0 8 9")]
+    [InlineData("lifelaptop.0", 2, 1, 0, "lifelaptop.0 8 9")]
+    [InlineData("lifelaptop.0", 2, 2, 0, "")]
     [InlineData("lifedeskbefore.0", 1, 0, 0, "lifedeskbefore.0 2 3")]
     [InlineData("lifedeskbefore.0", 2, 0, 0, "lifedeskbefore.0 2 3, lifelaptop.0 8 9")]
     [InlineData("lifelaptop.0", 1, 1, 0, "")]

@@ -697,6 +697,7 @@ public sealed class LivesGivenBack
                 NotePaidOfOthers(chain, view, lives);
             else
                 NotePaidRunningShort(chain, view, missing);
+                NotePaidOfOthers(chain, view, lives, missing);
             return;
         }
         use.Filled = true;
@@ -758,7 +759,7 @@ public sealed class LivesGivenBack
     /// copy's timer gave the same lack back, the take-back that trims the fill says so, as for a fill of the chains
     /// that follow this run's own.
     /// </summary>
-    private static void NotePaidOfOthers(LifeChain chain, InventoryLedgerView? view, long lives)
+    private static void NotePaidOfOthers(LifeChain chain, InventoryLedgerView? view, long lives, long missing)
     {
         if (!chain.IsRunning || chain.Limit == long.MaxValue)
             return;
@@ -772,7 +773,7 @@ public sealed class LivesGivenBack
             left -= paid;
         }
         NoteFilled(chain, view, owedBefore, owedAfter, chain => chain.FilledRunning);
-        NotePaidRunning(chain, view, lives);
+        NotePaidRunning(chain, view, lives, missing);
     }
 
     /// <summary>
@@ -780,9 +781,9 @@ public sealed class LivesGivenBack
     /// by their counts, as where one of the run's own ran (<see cref="NotePaid"/>): the copy whose chain it paid gives
     /// that lack no more, as its timer would, and reads the filler's later losses as the filler's own.
     /// </summary>
-    private static void NotePaidRunning(LifeChain chain, InventoryLedgerView? view, long lives)
+    private static void NotePaidRunning(LifeChain chain, InventoryLedgerView? view, long lives, long missing)
     {
-        if (view is null || OwnLossesUngiven(view) > 0)
+        if (view is null || OwnLossesInTheChains(chain, view, lacked: lives + missing) > 0)
             return;
         var left = lives + FilledBeyondUnnoted(chain, view);
         foreach (var each in Running(chain))
@@ -839,6 +840,18 @@ public sealed class LivesGivenBack
                     Paid(each.Key) is { } note && note.Run == view.Me ? each.Value.Count - note.From : 0
                 )
         );
+
+    /// <summary>
+    /// Of the lives that this run lost before the fill and that no chain of its own gave back, those that went into the
+    /// chains running and following here (<see cref="OwnLossesUngiven"/>). Where the copy lacked more than those chains
+    /// owe, the lives beyond went under none of them (a loss that began no chain, as while the chains kept aside are as
+    /// many as the save keeps, is the run's own, which no other copy holds): those are the ones lost, and the fill paid
+    /// them first, not the chains.
+    /// </summary>
+    /// <param name="lacked">The lives that the copy lacked of the cap before the fill.</param>
+    private static long OwnLossesInTheChains(LifeChain chain, InventoryLedgerView view, long lacked) =>
+        OwnLossesUngiven(view)
+        - Math.Max(0, lacked - Running(chain).Sum(each => Math.Clamp(each.Limit - each.Given, 0, MaxCount)));
 
     /// <summary>
     /// The lives that this run lost before the fill and that no chain of its own gave back: with none of its chains

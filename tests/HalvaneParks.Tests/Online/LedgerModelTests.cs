@@ -133,6 +133,7 @@ public sealed class LedgerModelTests
     [InlineData(1031, 1112, 1120, 1381, 1401, 1534, 1553, 1631, 1731, 1847, 1950, 1988)]
     [InlineData(1079)]
     [InlineData(200, 281)]
+    [InlineData(612)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds)
     {
         using var host = new HeadlessHost(
@@ -1119,7 +1120,7 @@ public sealed class LedgerModelTests
             if (filled > 0 && missing <= 0)
             {
                 device.Names.End(device.Chain, _now);
-                device.Decisions.LivesFull(device.Chain, device.View);
+                device.Decisions.LivesFull(device.Chain, device.View, missing + paid > 0);
             }
             Absorb(device);
         }

@@ -1174,6 +1174,42 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The desk's own chain runs, and the laptop's follows it still owing a life; a fill shows the lives full on the
+    /// counter. Where the fill paid as many lives lost beyond those there were, the sum still lacks them, and the
+    /// laptop's chain still owes its life here: the word that the fill came after the laptop's run is not said, which
+    /// the laptop reads as its chain owing a life fewer, and the desk's one more, while the desk still follows it. A fill
+    /// that the sum shows full says it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_fill_that_pays_a_shortfall_back_says_no_word_of_another_copys_chain_still_owing(
+        bool isShort,
+        bool said
+    )
+    {
+        var names = new LivesGivenBack();
+        var desks = new LifeChain();
+        names.Begin(desks, view: null, "desk", Cap, Noon, afresh: true);
+        (desks.Given, desks.Limit, desks.Then) = (1, 1, TheDesks("lifelaptop.0", at: 5, given: 0, limit: 1));
+        var view = new InventoryLedgerView(
+            "desk",
+            new()
+            {
+                ["laptop"] = new(3, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifelaptop.0"] = new(5, new Dictionary<string, long> { [Lives] = 0 }),
+            }
+        );
+        var ledger = new DeviceLedger(() => []);
+        var balances = new Balances(desks) { Amounts = { [Lives] = Cap } };
+
+        ledger.LivesFull(desks, view, isShort);
+        ledger.NameTheChanges(view, balances);
+
+        Assert.Equal(said, view.Known.ContainsKey(LivesGivenBack.FollowedName("laptop", "desk")));
+    }
+
+    /// <summary>
     /// The desk filled to full while no chain of its own ran: the laptop's, taken up here, or the chain of the desk's
     /// run before, which the laptop's follows. The fill paid them in turn, and notes what it paid of each, as where the
     /// desk's own chain runs: else the laptop, whose chain it paid, gave that life too, and the desk's next loss from
@@ -2714,8 +2750,11 @@ public sealed class LivesGivenBackTests
     /// until a copy of the folder goes on under the desk's name; and again after a write that the disk refused. The
     /// desk's chain ends there.
     /// </summary>
-    [Fact]
-    public void A_next_run_full_on_the_chain_of_the_run_before_says_so_at_the_count_that_it_booted_on()
+    /// <remarks>So too where the fill paid lives lost beyond those there were, and the sum still lacks them.</remarks>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_next_run_full_on_the_chain_of_the_run_before_says_so_at_the_count_that_it_booted_on(bool isShort)
     {
         var chain = new LifeChain
         {
@@ -2737,7 +2776,7 @@ public sealed class LivesGivenBackTests
 
         Assert.True(ledger.NameTheUnnamed(view, "desk", lastSent: 2, balances));
         balances.Amounts[Lives] = 5;
-        ledger.LivesFull(chain, view);
+        ledger.LivesFull(chain, view, isShort);
         Assert.True(ledger.NameTheChanges(view, balances));
 
         var word = LivesGivenBack.FollowedName("desk", "next");

@@ -68,13 +68,19 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// </summary>
     private readonly HashSet<string> _ranBefore = [];
 
-    /// <summary>The lives are full: where the chain running is the run before's and still owes, the ledger is to say so.</summary>
-    public void LivesFull(LifeChain chain, InventoryLedgerView? view)
+    /// <summary>
+    /// The lives are full: where the chain running is the run before's and still owes, the ledger is to say so. Where
+    /// the counter shows them full on a fill that paid lives lost beyond those there were (<paramref name="isShort"/>),
+    /// the sum still lacks those: a chain of another copy's that follows here still owes them, and the word is said only
+    /// of the runs before on this folder, whose chains the save runs no more.
+    /// </summary>
+    public void LivesFull(LifeChain chain, InventoryLedgerView? view, bool isShort = false)
     {
         if (view is null)
             return;
         foreach (var before in LivesGivenBack.FilledAfter(chain, view, [.. _runsBefore.Keys, .. _ranBefore], _bootedOn))
-            SayFilledAfter(chain, view, before);
+            if (!isShort || _runsBefore.ContainsKey(before) || _ranBefore.Contains(before))
+                SayFilledAfter(chain, view, before);
     }
 
     /// <summary>

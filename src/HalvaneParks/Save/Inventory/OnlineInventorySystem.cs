@@ -119,7 +119,9 @@ public sealed class OnlineInventorySystem : DataAsset
     /// lost beyond the lives there were fill none that the chains owe: the counter falls again as they are named, and
     /// the chain running here owes as many fewer (<see cref="LivesGivenBack.PaidShortfall"/>). A fill that makes them
     /// full says so at once, as the next frame would (<see cref="LivesFull"/>): the write of the fill, which a merge may
-    /// send before that frame, carries the word that the fill paid the run before's chain.
+    /// send before that frame, carries the word that the fill paid the run before's chain. Where the counter shows them
+    /// full only until those that paid the shortfall are named, the sum still lacks them, and the word goes only for
+    /// the runs before on this folder (<see cref="DeviceLedger.LivesFull"/>).
     /// </summary>
     public void LivesFilled(LifeChain chain, long lives, long missing)
     {
@@ -128,7 +130,7 @@ public sealed class OnlineInventorySystem : DataAsset
         if (lives > paid)
             LifeNames().Filled(chain, KnownView(), lives - paid, missing + paid);
         if (missing <= 0)
-            LivesFull(chain);
+            LivesFull(chain, isShort: missing + paid > 0);
     }
 
     /// <summary>
@@ -142,10 +144,12 @@ public sealed class OnlineInventorySystem : DataAsset
     /// The lives are full: the chain of those that time gave back ends, and where it is the run before's and still
     /// owes, the ledger is to say so (<see cref="DeviceLedger.LivesFull"/>).
     /// </summary>
-    public void LivesFull(LifeChain chain)
+    public void LivesFull(LifeChain chain) => LivesFull(chain, isShort: false);
+
+    private void LivesFull(LifeChain chain, bool isShort)
     {
         LifeNames().End(chain, BridgeRefs.DateTimeSystem.UtcNow);
-        _device.LivesFull(chain, KnownView());
+        _device.LivesFull(chain, KnownView(), isShort);
     }
 
     /// <summary>

@@ -694,10 +694,9 @@ public sealed class LivesGivenBack
         if (UseOf(chain) is not { } use)
         {
             if (missing <= 0)
-                NotePaidOfOthers(chain, view, lives);
+                NotePaidOfOthers(chain, view, lives, missing);
             else
                 NotePaidRunningShort(chain, view, missing);
-                NotePaidOfOthers(chain, view, lives, missing);
             return;
         }
         use.Filled = true;

@@ -1064,10 +1064,7 @@ public sealed class LivesGivenBack
         // far as this copy's timer gave under the filled run's chains; beyond that, the fills paid this copy's own
         // chains that followed there, which it lacks no more.
         Int128 surplus = 0;
-        var takenBack = taken.Any(each =>
-            each.Key.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
-            && each.Value.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) < 0
-        );
+        var takenBack = BringsATakeBack(taken);
         foreach (var folder in owedBy.Where(folder => folder.Owed < 0 && !takenBack))
             surplus += Math.Min(
                 -folder.Owed,
@@ -1645,6 +1642,13 @@ public sealed class LivesGivenBack
         return paid;
     }
 
+    /// <summary>Whether a merge brings lives taken back beyond the cap.</summary>
+    private static bool BringsATakeBack(IReadOnlyDictionary<string, Dictionary<string, long>> taken) =>
+        taken.Any(each =>
+            each.Key.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
+            && each.Value.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) < 0
+        );
+
     /// <summary>
     /// The lives of another run's chain that a fill here ended owing (<see cref="LifeChain.EndedOwing"/>), which a note
     /// that the merge brings tells that the other run's fill paid as well (<see cref="PaidName"/>): the two fills raced for
@@ -1661,12 +1665,7 @@ public sealed class LivesGivenBack
     )
     {
         // A take-back that the merge brings took that surplus back beyond the cap, and it paid nothing.
-        if (
-            taken.Any(each =>
-                each.Key.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
-                && each.Value.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) < 0
-            )
-        )
+        if (BringsATakeBack(taken))
             return 0;
         var running = Running(chain);
         long lives = 0;

@@ -2572,6 +2572,80 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The phone, killed with a life of its chain still owed, bought it in its next run, as the laptop, which had taken
+    /// that chain up, bought the same life and noted so; then each lost a level, the phone two. Two lives lack. The
+    /// laptop reads its own fill as paying the killed run's chain, by its note, and the phone's as paying the phone's
+    /// later losses, so it gives its own loss under its own chain and one of the phone's under the phone's: the phone,
+    /// taking the laptop's note in, reads them alike, and follows the laptop's chain for its loss. Before, it read the
+    /// laptop's fill as paying the laptop's loss and gave both lives under its own chain: one life twice. Where no note
+    /// comes, a timer gave the chain's life, a take-back trimmed the surplus, or the laptop's word tells the race, the
+    /// phone's chain gives on alone, and so where the chain that the fill ended was one of no bound, which owed no count.
+    /// </summary>
+    [Theory]
+    [InlineData("told", "lifelaptop.3 0..1")]
+    [InlineData("no note", "")]
+    [InlineData("told, a life given under the killed run's chain", "")]
+    [InlineData("told, and taken back", "")]
+    [InlineData("told, and the word", "")]
+    [InlineData("told, of a chain of no bound", "")]
+    public void Two_fills_of_a_chain_that_a_fill_here_ended_owing_are_read_alike_by_the_others_note(
+        string phones,
+        string then
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifenext.0",
+            Base = 5,
+            Limit = long.MaxValue,
+        };
+        chain.EndedOwing.Add(
+            TheDesks(
+                "lifekilled.1",
+                at: 11,
+                given: 0,
+                limit: phones.EndsWith("bound", StringComparison.Ordinal) ? long.MaxValue : 1
+            )
+        );
+        var view = new InventoryLedgerView(
+            "next",
+            new()
+            {
+                ["killed"] = new(2, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifekilled.0"] = new(6, new Dictionary<string, long> { [Lives] = 1 }),
+                ["lifekilled.1"] = new(11, new Dictionary<string, long>()),
+                ["next"] = new(3, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifenext.0"] = new(5, new Dictionary<string, long>()),
+                ["laptop"] = new(6, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifelaptop.3"] = new(22, new Dictionary<string, long>()),
+            }
+        );
+        var taken = Brought("laptop 0, lifelaptop.3 0");
+        if (phones.StartsWith("told", StringComparison.Ordinal))
+        {
+            var note = LivesGivenBack.PaidName("laptop", new PaidUnder("lifekilled.1", 11, 12));
+            view.Put(note, new(12, new Dictionary<string, long>()));
+            taken[note] = [];
+        }
+        if (phones.EndsWith("chain", StringComparison.Ordinal))
+            view.Put("lifekilled.1", new(12, new Dictionary<string, long> { [Lives] = 1 }));
+        if (phones.EndsWith("taken back", StringComparison.Ordinal))
+        {
+            view.Put("cap0123456789abcdef", new(1, new Dictionary<string, long> { [Lives] = -1 }));
+            taken["cap0123456789abcdef"] = new() { [Lives] = -1 };
+        }
+        if (phones.EndsWith("word", StringComparison.Ordinal))
+            view.Put(
+                LivesGivenBack.FollowedName("killed", "laptop"),
+                new(LivesGivenBack.FollowedCount(2), new Dictionary<string, long>())
+            );
+
+        LivesGivenBack.TakeUp(chain, view, taken, missing: 2);
+
+        Assert.Equal(then, Shown(chain).Then);
+    }
+
+    /// <summary>
     /// The phone bought four, which paid its chain in full, as the laptop, which followed that chain for one life, came
     /// full on it by a life of its own and said so; each then lost a level from full. One life lacks, and the laptop
     /// reads the phone's purchase as paying the phone's own later loss, so it gives the lack under its own chain: the

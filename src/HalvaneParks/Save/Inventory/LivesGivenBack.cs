@@ -1143,10 +1143,7 @@ public sealed class LivesGivenBack
         // far as this copy's timer gave under the filled run's chains; beyond that, the fills paid this copy's own
         // chains that followed there, which it lacks no more.
         Int128 surplus = 0;
-        var takenBack = taken.Any(each =>
-            each.Key.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
-            && each.Value.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) < 0
-        );
+        var takenBack = BringsATakeBack(taken);
         foreach (var folder in owedBy.Where(folder => folder.Owed < 0 && !takenBack))
             surplus += Math.Min(
                 -folder.Owed,
@@ -1579,6 +1576,7 @@ public sealed class LivesGivenBack
                 chain.FilledBeyond[spent] = beyond - Math.Min(told, beyond);
             }
         owed += PaidThere(chain, view, taken, runs);
+        owed += PaidHereTooByTheirNote(chain, view, taken, runs);
         owed += FilledHereTooAndTrimmedThere(chain, view, taken, runs);
         owed += PaidByBothFills(chain, view, taken, runs);
         NoteFilledBeyond(chain, taken, runs, owed);
@@ -1811,6 +1809,62 @@ public sealed class LivesGivenBack
                 CutTo(chain, here, here.Limit - lives);
         }
         return paid;
+    }
+
+    /// <summary>Whether a merge brings lives taken back beyond the cap.</summary>
+    private static bool BringsATakeBack(IReadOnlyDictionary<string, Dictionary<string, long>> taken) =>
+        taken.Any(each =>
+            each.Key.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
+            && each.Value.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) < 0
+        );
+
+    /// <summary>
+    /// The lives of another run's chain that a fill here ended owing (<see cref="LifeChain.EndedOwing"/>), which a note
+    /// that the merge brings tells that the other run's fill paid as well (<see cref="PaidName"/>): the two fills raced for
+    /// one lack before either copy heard of the other. That copy reads its own fill as paying the chain, as its note
+    /// tells, and this run's as paying this run's later losses, and nothing that it holds tells it otherwise; so this
+    /// copy reads them alike: the note's run owes those lives, and this run's own chain, where it has a bound, gives that
+    /// many fewer.
+    /// </summary>
+    private static long PaidHereTooByTheirNote(
+        LifeChain chain,
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken,
+        IReadOnlyCollection<string> runs
+    )
+    {
+        // A take-back that the merge brings took that surplus back beyond the cap, and it paid nothing.
+        if (BringsATakeBack(taken))
+            return 0;
+        var running = Running(chain);
+        long lives = 0;
+        foreach (var contributor in taken.Keys)
+        {
+            // Where a timer gave lives of the chain that the fill here paid, that is the timer's race, read otherwise.
+            if (
+                Paid(contributor) is not { } note
+                || !runs.Contains(note.Run)
+                || IsChainOf(note.Chain, runs)
+                || running.Exists(each => each.Name == note.Chain)
+                || chain.EndedOwing.Find(ended =>
+                    ended.Name == note.Chain && ended.Base <= note.From && ended.Limit < MaxCount
+                )
+                    is not { } ended
+                || Held(ended.AsChain(), view) > ended.Given
+                || RunOfChain(note.Chain) is not { } before
+                || view.Known.ContainsKey(FollowedName(before, note.Run))
+            )
+                continue;
+            var to = view.Known.GetValueOrDefault(contributor)?.Count ?? 0;
+            lives += Math.Clamp(
+                Math.Min(to - ended.Base, ended.Limit) - Math.Max(note.From - ended.Base, ended.Given),
+                0,
+                MaxCount
+            );
+        }
+        if (lives > 0 && chain.IsRunning && chain.Limit < MaxCount && IsChainOf(chain.Name, view.Me))
+            chain.Limit = Math.Max(Math.Max(chain.Given, Held(chain, view)), chain.Limit - lives);
+        return lives;
     }
 
     /// <summary>

@@ -134,6 +134,7 @@ public sealed class LedgerModelTests
     [InlineData(1079)]
     [InlineData(200, 281)]
     [InlineData(209, 379, 852, 952, 1210, 1345, 2008, 2092)]
+    [InlineData(786)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds)
     {
         using var host = new HeadlessHost(

@@ -137,6 +137,7 @@ public sealed class LedgerModelTests
     [InlineData(209, 379, 852, 952, 1210, 1345, 2008, 2092)]
     [InlineData(612)]
     [InlineData(257)]
+    [InlineData(786)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds)
     {
         using var host = new HeadlessHost(

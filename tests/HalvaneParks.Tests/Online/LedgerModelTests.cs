@@ -133,11 +133,11 @@ public sealed class LedgerModelTests
     [InlineData(1031, 1112, 1120, 1381, 1401, 1534, 1553, 1631, 1731, 1847, 1950, 1988)]
     [InlineData(1079)]
     [InlineData(200, 281)]
-    [InlineData(1128)]
     [InlineData(209, 379, 852, 952, 1210, 1345, 2008, 2092)]
     [InlineData(612)]
     [InlineData(257)]
     [InlineData(786)]
+    [InlineData(1128, 1477)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds)
     {
         using var host = new HeadlessHost(

@@ -2506,13 +2506,16 @@ public sealed class LivesGivenBackTests
     /// run's chain for that loss, and takes in the phone's life and two losses of the phone's. The phone reads the life
     /// as paying the laptop's loss, so it owes one of its own two and the laptop's later loss the other: the laptop reads
     /// them alike, as the save kept the chain that ended owing nothing. Before, it took the phone's chain up for both and
-    /// dropped its own, while the phone gave the laptop's loss under the killed run's chain: one life twice. Where the
-    /// laptop bought the life instead (the rules' own surplus with the phone's timer), or an older version's save keeps
-    /// no such chain, the phone's chain takes both, as before.
+    /// dropped its own, while the phone gave the laptop's loss under the killed run's chain: one life twice. So too where
+    /// the laptop bought the chain's last life alone, the rules' own surplus with the phone's timer. Where the purchase
+    /// paid beyond it (another copy's chain that followed, or a chain of no bound), or an older version's save keeps no
+    /// such chain, the phone's chain takes both, as before.
     /// </summary>
     [Theory]
     [InlineData("filled by the merge", "lifelaptop.1 0..1", "lifephone.3 0..1")]
-    [InlineData("bought", "lifephone.3 0..2", "")]
+    [InlineData("bought its last life", "lifelaptop.1 0..1", "lifephone.3 0..1")]
+    [InlineData("bought, the tablet's chain following", "lifephone.3 0..2", "")]
+    [InlineData("bought, of no bound", "lifephone.3 0..2", "")]
     [InlineData("an older save", "lifephone.3 0..2", "")]
     public void A_life_given_there_under_a_chain_that_ended_owing_nothing_here_pays_the_losses_that_come_with_it(
         string how,
@@ -2530,10 +2533,16 @@ public sealed class LivesGivenBackTests
         names.Begin(chain, view, "laptop", Cap, Noon, afresh: true);
         var ended = chain.Name;
         names.Lacking(chain, missing: 1);
-        if (how == "bought")
+        if (how.StartsWith("bought", StringComparison.Ordinal))
         {
-            view.Add(new Dictionary<string, long> { [Lives] = 1 });
-            names.Filled(chain, view, lives: 1, missing: 0);
+            if (how != "bought, of no bound")
+                chain.Limit = 1;
+            // The tablet's loss, taken in, follows: the purchase pays it too.
+            var lives = how.EndsWith("following", StringComparison.Ordinal) ? 2 : 1;
+            if (lives > 1)
+                chain.Follow([TheDesks("lifetab.0", at: 5, given: 0, limit: 1)]);
+            view.Add(new Dictionary<string, long> { [Lives] = lives });
+            names.Filled(chain, view, lives, missing: 0);
         }
         names.End(chain, Noon.AddMinutes(10));
         names.Begin(chain, view, "laptop", Cap, Noon.AddMinutes(20), afresh: true);

@@ -341,7 +341,10 @@ public sealed class LivesGivenBack
         /// <summary>When its last chain ended; null while it runs.</summary>
         public DateTime? EndedAt { get; set; }
 
-        /// <summary>Whether lives filled otherwise (bought, all filled, or given) while its last chain ran.</summary>
+        /// <summary>
+        /// Whether lives filled otherwise (bought, all filled, or given) while its last chain ran paid beyond it: other
+        /// copies' chains that followed it, or all the copy lacked, where it had no bound.
+        /// </summary>
         public bool Filled { get; set; }
     }
 
@@ -699,7 +702,9 @@ public sealed class LivesGivenBack
                 NotePaidRunningShort(chain, view, missing);
             return;
         }
-        use.Filled = true;
+        // A fill that paid the chain's own lives alone leaves a life given there under it the rules' own surplus, which
+        // stood in the sum here; one that paid the others' too raced their copies' fills and timers, which the cap trims.
+        use.Filled |= chain.Limit == long.MaxValue || chain.Following.Any(then => then.Given < then.Limit);
         NoteFilledOwn(chain, view, lives, missing);
         // One of no bound gives what the copy lacks, whatever filled it.
         if (chain.Limit == long.MaxValue)
@@ -1369,7 +1374,7 @@ public sealed class LivesGivenBack
 
     /// <summary>
     /// The lives fell from full, and the chain running, this run's own, ended with no lives filled otherwise while it
-    /// ran: it owes nothing more here (<see cref="LifeChain.EndedOwingNothing"/>), the few latest kept.
+    /// ran beyond its own: it owes nothing more here (<see cref="LifeChain.EndedOwingNothing"/>), the few latest kept.
     /// </summary>
     private static void NoteEndedOwingNothing(LifeChain chain)
     {

@@ -61,8 +61,11 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
             "x"
         );
 
-        // The smallest and the largest park stay open while their merges are timed in turns, for the ratio of the two;
-        // the smallest in a process of its own. The parks between are measured alone.
+        // The parks between are measured alone, and first, so that the largest is measured in a process that has run
+        // the same code before, as it was after the smaller parks in one process: as a process's first park, its saves
+        // cost several times what they do after. The smallest and the largest park stay open while their merges are
+        // timed in turns, for the ratio of the two; the smallest in a process of its own.
+        var between = DeviceRuns[1..^1].ToDictionary(runs => runs, DeviceLedgerBenchmark.MeasureAlone);
         DeviceLedgerBenchmark.Park first,
             last;
         using (var smallDevice = new ParkProcess(BenchCommand.DeviceParkOf, DeviceRuns[0]))
@@ -77,8 +80,8 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
             last = largeDevice.Measure(largeMerge);
         }
         var parks = new Dictionary<int, DeviceLedgerBenchmark.Park> { [DeviceRuns[0]] = first };
-        foreach (var runs in DeviceRuns[1..^1])
-            parks[runs] = DeviceLedgerBenchmark.MeasureAlone(runs);
+        foreach (var (runs, park) in between)
+            parks[runs] = park;
         parks[DeviceRuns[^1]] = last;
         foreach (var (runs, park) in parks)
         foreach (

@@ -138,6 +138,7 @@ public sealed class LedgerModelTests
     [InlineData(257)]
     [InlineData(786)]
     [InlineData(1128, 1477)]
+    [InlineData(964, 990, 1691, 1894)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds)
     {
         using var host = new HeadlessHost(
@@ -696,7 +697,11 @@ public sealed class LedgerModelTests
 
         private static bool IsStrict => Environment.GetEnvironmentVariable("SYNC_MODEL_STRICT") is { Length: > 0 };
 
-        /// <summary>As the game's frames tell the names what the lives lack, or that they are full.</summary>
+        /// <summary>
+        /// As the game's frames tell the names what the lives lack, or that they are full; a frame at full lives then
+        /// saves what changed, as the game's does (<c>LifeSystem.OnUpdate</c>, <c>SaveSystem.SaveIfProgressChanged</c>),
+        /// so that the chain ended and the word of it reach the disk in that frame, not with the next step's write.
+        /// </summary>
         private void Frame()
         {
             foreach (var device in _devices)
@@ -706,8 +711,42 @@ public sealed class LedgerModelTests
                 {
                     device.Names.End(device.Chain, _now);
                     device.Decisions.LivesFull(device.Chain, device.View);
+                    SaveIfChanged(device);
                 }
         }
+
+        /// <summary>
+        /// As <c>SaveSystem.SaveIfProgressChanged</c>: where the ledger names anything, or the balances or the chain
+        /// differ from what the disk holds, all is written; while the boot's read of the whole ledger is out, the
+        /// balances alone.
+        /// </summary>
+        private void SaveIfChanged(Device device)
+        {
+            var named =
+                device.Reading is null
+                && device.View is not null
+                && device.Decisions.NameTheChanges(device.View, device.Shown);
+            if (
+                !named
+                && SavedAlike(device.Chain, device.Disk.Chain)
+                && device.Balances.Count == device.Disk.Balances.Count
+                && device.Balances.All(entry => device.Disk.Balances.GetValueOrDefault(entry.Key) == entry.Value)
+            )
+                return;
+            Note($"  {device.Name}: the frame saves");
+            if (device.Reading is not null)
+                WriteTheBalances(device);
+            else
+                Write(device);
+        }
+
+        /// <summary>Whether two chains hold alike what the save keeps of them.</summary>
+        private static bool SavedAlike(LifeChain one, LifeChain other) =>
+            (KeptChain.Of(one), one.Ended, one.RunOnHere) == (KeptChain.Of(other), other.Ended, other.RunOnHere)
+            && one.Unwritten.SequenceEqual(other.Unwritten)
+            && one.GivenUnder.SequenceEqual(other.GivenUnder)
+            && one.EndedOwing.SequenceEqual(other.EndedOwing)
+            && one.Following.SequenceEqual(other.Following);
 
         /// <summary>
         /// Once all merged and agree: each device's timer gives back, offline, every life that it lacks, and all merge
@@ -1835,6 +1874,8 @@ public sealed class LedgerModelTests
                     Note($"  {device.Name}: the whole ledger is read meanwhile");
                     device.Decisions.WaitForTheWhole(device.Me, found);
                     device.Reading = (found, noted);
+                    // As the game's boot ends (GameInitializeService.InitGame): the balances alone, while the read is out.
+                    WriteTheBalances(device);
                     return;
                 }
                 file = device.EndTheRead();
@@ -1842,6 +1883,8 @@ public sealed class LedgerModelTests
             CheckTheFiles(device);
             if (file is not null)
                 NameWhatTheFilesHold(device, file, found: null, noted);
+            // As the game's boot ends (GameInitializeService.InitGame), with a save of all.
+            Absorb(device);
         }
 
         /// <summary>

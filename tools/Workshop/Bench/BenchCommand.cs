@@ -15,6 +15,9 @@ internal sealed class BenchCommand : Command
     // Given to the process that holds the smaller of the ledger benchmark's parks, open beside the larger one.
     public const string ParkOf = "--park-of";
 
+    // Given to the process that holds the smaller of the device's parks whose merges are timed in turns.
+    public const string DeviceParkOf = "--device-park-of";
+
     public BenchCommand()
         : base("bench", "Measures speed and memory against their targets.")
     {
@@ -30,8 +33,11 @@ internal sealed class BenchCommand : Command
         Options.Add(figuresOnly);
         var parkOf = new Option<int?>(ParkOf) { Hidden = true };
         Options.Add(parkOf);
+        var deviceParkOf = new Option<int?>(DeviceParkOf) { Hidden = true };
+        Options.Add(deviceParkOf);
         SetAction(line =>
             line.GetValue(parkOf) is { } runs ? LedgerBenchmark.ServePark(runs)
+            : line.GetValue(deviceParkOf) is { } deviceRuns ? DeviceLedgerBenchmark.ServePark(deviceRuns)
             : line.GetValue(figuresOnly) ? RunHere(line.GetValue(names)!.Single())
             : Run(line.GetValue(names) is { Length: > 0 } chosen ? chosen : [.. _benchmarks.Keys])
         );

@@ -25,10 +25,13 @@ namespace Workshop.Bench;
 /// that one merge writes; and the merges with nothing to send once the game and its services start again, as the
 /// player looks at the park. A park that has lived for years must open, save and merge as fast as on its first day.
 /// </summary>
-internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListener
+internal sealed class DeviceLedgerBenchmark : IDisposable, ILegalDocumentListener, ILawListener
 {
     private const int Most = 1000;
     private const int Samples = 9;
+
+    /// <summary>How many merges, each after a save that names an earning, are timed in turns with another park's.</summary>
+    public const int Turns = 24;
 
     /// <summary>
     /// How many times the game and its services start again for the merges with nothing to send: each start's first
@@ -76,7 +79,27 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
         double RefusedMilliseconds,
         double HeldMilliseconds,
         double TakenBackMilliseconds
-    );
+    )
+    {
+        public string Written() =>
+            ParkProcess.Written(
+                SaveMilliseconds,
+                MergeMilliseconds,
+                BootMilliseconds,
+                WholeMilliseconds,
+                WrittenBytes,
+                IdleMilliseconds,
+                TakenInMilliseconds,
+                RefusedMilliseconds,
+                HeldMilliseconds,
+                TakenBackMilliseconds
+            );
+
+        public static Park Read(string written) =>
+            ParkProcess.Read(written) is [var save, var merge, var boot, var whole, var bytes, .. var rest]
+                ? new(save, merge, boot, whole, (long)bytes, rest[0], rest[1], rest[2], rest[3], rest[4])
+                : throw new FormatException("A park's figures, written short.");
+    }
 
     /// <summary>How long a slow disk holds each write: many frames.</summary>
     private static readonly TimeSpan SlowDisk = TimeSpan.FromMilliseconds(250);
@@ -92,134 +115,177 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
 
     private HeadlessHost Host => _host ?? throw new InvalidOperationException("The game is not running.");
 
-    public Park Measure(int runs)
+    private DirectoryInfo? _folder;
+    private double _takenIn;
+    private List<double> _saves = [];
+    private long _written;
+
+    private DeviceLedgerBenchmark() { }
+
+    /// <summary>A park of so many runs, open until disposed: the game and its services, each with its own folder.</summary>
+    public static DeviceLedgerBenchmark Open(int runs)
     {
-        var folder = Directory.CreateTempSubdirectory("device-ledger-bench-");
-        _device = folder.CreateSubdirectory("device").FullName;
-        _services = Path.Combine(folder.FullName, "services");
+        var park = new DeviceLedgerBenchmark();
         try
         {
-            Start();
-            // The device's own contribution is on the services, and its ledger on the disk, before the other runs.
-            Merge();
-            var inventory = ProviderHelper.Require<IInventory>();
-            for (var run = 0; run < runs; run += Most)
-            {
-                var sent = Enumerable
-                    .Range(run, Math.Min(Most, runs - run))
-                    .ToDictionary(i => $"{i:D6}{Guid.NewGuid():N}"[..16], _ => Contribution(1));
-                var (_, error) = Host.Await(inventory.MergeAsync(new(SessionAccount.Kind, sent)));
-                if (error is not null)
-                    throw new InvalidOperationException($"The services took no runs: {error}");
-            }
-            // The device takes them in with nothing to send, so that the services only read.
-            var changes = LedgerChanges();
-            Merge();
-            if (LedgerChanges() != changes)
-                throw new InvalidOperationException("The merge that took the runs in wrote to the services' ledger.");
-            Restart();
-            var takenIn = SlowestFirstMerge();
-
-            var saves = Enumerable.Range(0, Samples).Select(_ => Timing.Milliseconds(Earn)).Order().ToList();
-            var merges = new List<double>();
-            long written = 0;
-            for (var sample = 0; sample < Samples; sample++)
-            {
-                Earn();
-                var before = LedgerFiles();
-                merges.Add(Timing.Milliseconds(Merge));
-                written = LedgerFiles().Where(file => !before.Contains(file)).Sum(file => file.Bytes);
-            }
-            var refused = new List<double>();
-            // A folder where the save's draft belongs, so that the disk refuses the save's joint write.
-            var obstacle = Path.Combine(
-                _device,
-                LocalJsonSaveSerializer.SaveDirectory,
-                LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix
-            );
-            for (var sample = 0; sample < Samples; sample++)
-            {
-                Directory.CreateDirectory(obstacle);
-                Earn();
-                Directory.Delete(obstacle);
-                refused.Add(Timing.Milliseconds(Earn));
-            }
-            var held = new List<double>();
-            for (var sample = 0; sample < Samples; sample++)
-            {
-                LocalJsonSaveSerializer.HoldTheWriter = Task.Delay(SlowDisk);
-                EarnInBackground();
-                LocalJsonSaveSerializer.HoldTheWriter = null;
-                held.Add(Timing.Milliseconds(EarnInBackground));
-                LocalJsonSaveSerializer.WaitForWrites();
-            }
-            var takenBack = new List<double>();
-            for (var sample = 0; sample < Samples; sample++)
-            {
-                var refusing = new TaskCompletionSource();
-                Directory.CreateDirectory(obstacle);
-                LocalJsonSaveSerializer.HoldTheWriter = refusing.Task;
-                EarnInBackground();
-                LocalJsonSaveSerializer.HoldTheWriter = null;
-                // The disk refuses it as the life's stamp of the next turn is saved, and is then slow on that one.
-                LocalJsonSaveSerializer.WriterMayFinish = _ =>
-                {
-                    LocalJsonSaveSerializer.WriterMayFinish = null;
-                    refusing.SetResult();
-                    LocalJsonSaveSerializer.WaitForWrites();
-                    Directory.Delete(obstacle);
-                    LocalJsonSaveSerializer.HoldTheWriter = Task.Delay(SlowDisk);
-                };
-                StampInBackground(sample);
-                LocalJsonSaveSerializer.HoldTheWriter = null;
-                if (!refusing.Task.IsCompleted)
-                    throw new InvalidOperationException("The save of the life's stamp wrote nothing.");
-                takenBack.Add(Timing.Milliseconds(EarnInBackground));
-                LocalJsonSaveSerializer.WaitForWrites();
-            }
-            BridgeRefs.PlayerResourceModel.LoseLifeTime.Value = DateTime.MinValue;
-            BridgeRefs.SaveSystem.SaveAllLocal();
-            var idle = new List<double>();
-            for (var start = 1; start <= Starts; start++)
-            {
-                SendFromAnotherDevice(start);
-                Restart();
-                idle.Add(SlowestFirstMerge());
-            }
-            Stop();
-            // Each boot on its own, as a player's is: the read that the one before left to another thread is done.
-            var boots = Enumerable
-                .Range(0, Samples)
-                .Select(_ =>
-                {
-                    var (booted, whole) = (0.0, 0.0);
-                    whole = Timing.Milliseconds(() =>
-                    {
-                        booted = Timing.Milliseconds(() => _host = Boot());
-                        BridgeRefs.OnlineInventorySystem.WholeLedgerRead.Wait();
-                    });
-                    Stop();
-                    return (Boot: booted, Whole: whole);
-                })
-                .ToList();
-            return new(
-                saves[Samples / 2],
-                merges.Order().ElementAt(Samples / 2),
-                boots.Select(boot => boot.Boot).Order().ElementAt(Samples / 2),
-                boots.Select(boot => boot.Whole).Order().ElementAt(Samples / 2),
-                written,
-                idle.Order().ElementAt(Starts / 2),
-                takenIn,
-                refused.Order().ElementAt(Samples / 2),
-                held.Order().ElementAt(Samples / 2),
-                takenBack.Order().ElementAt(Samples / 2)
-            );
+            park.Fill(runs);
+            return park;
         }
-        finally
+        catch
         {
-            Stop();
-            folder.Delete(recursive: true);
+            park.Dispose();
+            throw;
         }
+    }
+
+    /// <summary>A park of so many runs measured alone, its merges one after the other.</summary>
+    public static Park MeasureAlone(int runs)
+    {
+        using var park = Open(runs);
+        return park.Measure(Enumerable.Range(0, Samples).Select(_ => park.MergeOne()).Order().ElementAt(Samples / 2));
+    }
+
+    /// <summary>Serves a park of so many runs to the process that started this one (<see cref="ParkProcess"/>).</summary>
+    public static int ServePark(int runs)
+    {
+        using var park = Open(runs);
+        return ParkProcess.Serve(park.MergeOne, mergeMilliseconds => park.Measure(mergeMilliseconds).Written());
+    }
+
+    private void Fill(int runs)
+    {
+        _folder = Directory.CreateTempSubdirectory("device-ledger-bench-");
+        _device = _folder.CreateSubdirectory("device").FullName;
+        _services = Path.Combine(_folder.FullName, "services");
+        Start();
+        // The device's own contribution is on the services, and its ledger on the disk, before the other runs.
+        Merge();
+        var inventory = ProviderHelper.Require<IInventory>();
+        for (var run = 0; run < runs; run += Most)
+        {
+            var sent = Enumerable
+                .Range(run, Math.Min(Most, runs - run))
+                .ToDictionary(i => $"{i:D6}{Guid.NewGuid():N}"[..16], _ => Contribution(1));
+            var (_, error) = Host.Await(inventory.MergeAsync(new(SessionAccount.Kind, sent)));
+            if (error is not null)
+                throw new InvalidOperationException($"The services took no runs: {error}");
+        }
+        // The device takes them in with nothing to send, so that the services only read.
+        var changes = LedgerChanges();
+        Merge();
+        if (LedgerChanges() != changes)
+            throw new InvalidOperationException("The merge that took the runs in wrote to the services' ledger.");
+        Restart();
+        _takenIn = SlowestFirstMerge();
+        _saves = [.. Enumerable.Range(0, Samples).Select(_ => Timing.Milliseconds(Earn)).Order()];
+    }
+
+    /// <summary>
+    /// The time of one merge after a save that names an earning; the bytes of the ledger's files that it wrote are
+    /// kept.
+    /// </summary>
+    public double MergeOne()
+    {
+        Earn();
+        var before = LedgerFiles();
+        var milliseconds = Timing.Milliseconds(Merge);
+        _written = LedgerFiles().Where(file => !before.Contains(file)).Sum(file => file.Bytes);
+        return milliseconds;
+    }
+
+    /// <summary>The park's other figures, beside the time of a merge taken alone or in turns with another park's.</summary>
+    public Park Measure(double mergeMilliseconds)
+    {
+        var refused = new List<double>();
+        // A folder where the save's draft belongs, so that the disk refuses the save's joint write.
+        var obstacle = Path.Combine(
+            _device,
+            LocalJsonSaveSerializer.SaveDirectory,
+            LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix
+        );
+        for (var sample = 0; sample < Samples; sample++)
+        {
+            Directory.CreateDirectory(obstacle);
+            Earn();
+            Directory.Delete(obstacle);
+            refused.Add(Timing.Milliseconds(Earn));
+        }
+        var held = new List<double>();
+        for (var sample = 0; sample < Samples; sample++)
+        {
+            LocalJsonSaveSerializer.HoldTheWriter = Task.Delay(SlowDisk);
+            EarnInBackground();
+            LocalJsonSaveSerializer.HoldTheWriter = null;
+            held.Add(Timing.Milliseconds(EarnInBackground));
+            LocalJsonSaveSerializer.WaitForWrites();
+        }
+        var takenBack = new List<double>();
+        for (var sample = 0; sample < Samples; sample++)
+        {
+            var refusing = new TaskCompletionSource();
+            Directory.CreateDirectory(obstacle);
+            LocalJsonSaveSerializer.HoldTheWriter = refusing.Task;
+            EarnInBackground();
+            LocalJsonSaveSerializer.HoldTheWriter = null;
+            // The disk refuses it as the life's stamp of the next turn is saved, and is then slow on that one.
+            LocalJsonSaveSerializer.WriterMayFinish = _ =>
+            {
+                LocalJsonSaveSerializer.WriterMayFinish = null;
+                refusing.SetResult();
+                LocalJsonSaveSerializer.WaitForWrites();
+                Directory.Delete(obstacle);
+                LocalJsonSaveSerializer.HoldTheWriter = Task.Delay(SlowDisk);
+            };
+            StampInBackground(sample);
+            LocalJsonSaveSerializer.HoldTheWriter = null;
+            if (!refusing.Task.IsCompleted)
+                throw new InvalidOperationException("The save of the life's stamp wrote nothing.");
+            takenBack.Add(Timing.Milliseconds(EarnInBackground));
+            LocalJsonSaveSerializer.WaitForWrites();
+        }
+        BridgeRefs.PlayerResourceModel.LoseLifeTime.Value = DateTime.MinValue;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        var idle = new List<double>();
+        for (var start = 1; start <= Starts; start++)
+        {
+            SendFromAnotherDevice(start);
+            Restart();
+            idle.Add(SlowestFirstMerge());
+        }
+        Stop();
+        // Each boot on its own, as a player's is: the read that the one before left to another thread is done.
+        var boots = Enumerable
+            .Range(0, Samples)
+            .Select(_ =>
+            {
+                var (booted, whole) = (0.0, 0.0);
+                whole = Timing.Milliseconds(() =>
+                {
+                    booted = Timing.Milliseconds(() => _host = Boot());
+                    BridgeRefs.OnlineInventorySystem.WholeLedgerRead.Wait();
+                });
+                Stop();
+                return (Boot: booted, Whole: whole);
+            })
+            .ToList();
+        return new(
+            _saves[Samples / 2],
+            mergeMilliseconds,
+            boots.Select(boot => boot.Boot).Order().ElementAt(Samples / 2),
+            boots.Select(boot => boot.Whole).Order().ElementAt(Samples / 2),
+            _written,
+            idle.Order().ElementAt(Starts / 2),
+            _takenIn,
+            refused.Order().ElementAt(Samples / 2),
+            held.Order().ElementAt(Samples / 2),
+            takenBack.Order().ElementAt(Samples / 2)
+        );
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        _folder?.Delete(recursive: true);
     }
 
     /// <summary>The game and its services start, and the game signs in and takes the park's online copy in.</summary>

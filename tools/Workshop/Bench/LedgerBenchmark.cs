@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Corvex.Reflection;
 using Corvex.Sorvent;
@@ -32,11 +31,11 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
             large;
         // Both parks stay open while their sendings are timed in turns, so that the ratio of the two compares the same
         // moments of the machine. The engine is one per process: the smaller park lives in a process of its own.
-        using (var smallPark = new ParkProcess(1_000))
+        using (var smallPark = new ParkProcess(BenchCommand.ParkOf, 1_000))
         using (var largePark = new LivePark(this, 10_000))
         {
-            var (smallSending, largeSending) = SendingsInTurns(smallPark.SendOne, largePark.SendOne);
-            small = smallPark.Measure(smallSending);
+            var (smallSending, largeSending) = Timing.InTurns(smallPark.Turn, largePark.SendOne, Samples);
+            small = Park.Read(smallPark.Measure(smallSending));
             large = largePark.Measure(largeSending);
         }
         foreach (var (runs, park) in new[] { (1_000, small), (10_000, large) })
@@ -62,8 +61,28 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
             "x"
         );
 
-        var parks = DeviceRuns.ToDictionary(runs => runs, runs => new DeviceLedgerBenchmark().Measure(runs));
-        var first = parks[DeviceRuns[0]];
+        // The parks between are measured alone, and first, so that the largest is measured in a process that has run
+        // the same code before, as it was after the smaller parks in one process: as a process's first park, its saves
+        // cost several times what they do after. The smallest and the largest park stay open while their merges are
+        // timed in turns, for the ratio of the two; the smallest in a process of its own.
+        var between = DeviceRuns[1..^1].ToDictionary(runs => runs, DeviceLedgerBenchmark.MeasureAlone);
+        DeviceLedgerBenchmark.Park first,
+            last;
+        using (var smallDevice = new ParkProcess(BenchCommand.DeviceParkOf, DeviceRuns[0]))
+        using (var largeDevice = DeviceLedgerBenchmark.Open(DeviceRuns[^1]))
+        {
+            var (smallMerge, largeMerge) = Timing.InTurns(
+                smallDevice.Turn,
+                largeDevice.MergeOne,
+                DeviceLedgerBenchmark.Turns
+            );
+            first = DeviceLedgerBenchmark.Park.Read(smallDevice.Measure(smallMerge));
+            last = largeDevice.Measure(largeMerge);
+        }
+        var parks = new Dictionary<int, DeviceLedgerBenchmark.Park> { [DeviceRuns[0]] = first };
+        foreach (var (runs, park) in between)
+            parks[runs] = park;
+        parks[DeviceRuns[^1]] = last;
         foreach (var (runs, park) in parks)
         foreach (
             var figure in AtRuns(
@@ -115,7 +134,6 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
             )
         )
             yield return figure;
-        var last = parks[DeviceRuns[^1]];
         foreach (
             var (what, at, atFirst) in new[]
             {
@@ -226,129 +244,39 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
     )
     {
         public string Written() =>
-            string.Join(
-                ' ',
-                new[]
-                {
-                    WholeBytes,
-                    RequestBytes,
-                    ReadBytes,
-                    SendBytes,
-                    ReadMilliseconds,
-                    SendMilliseconds,
-                    UnkeptMilliseconds,
-                    DigestsMilliseconds,
-                    KeptPercent,
-                }.Select(value => value.ToString("R", CultureInfo.InvariantCulture))
+            ParkProcess.Written(
+                WholeBytes,
+                RequestBytes,
+                ReadBytes,
+                SendBytes,
+                ReadMilliseconds,
+                SendMilliseconds,
+                UnkeptMilliseconds,
+                DigestsMilliseconds,
+                KeptPercent
             );
 
-        public static Park Read(string written)
-        {
-            var values = written
-                .Split(' ')
-                .Select(value => double.Parse(value, CultureInfo.InvariantCulture))
-                .ToArray();
-            return new(
-                (long)values[0],
-                (long)values[1],
-                (long)values[2],
-                (long)values[3],
-                values[4],
-                values[5],
-                values[6],
-                values[7],
-                values[8]
-            );
-        }
+        public static Park Read(string written) =>
+            ParkProcess.Read(written) is [var whole, var request, var read, var send, .. var times]
+                ? new(
+                    (long)whole,
+                    (long)request,
+                    (long)read,
+                    (long)send,
+                    times[0],
+                    times[1],
+                    times[2],
+                    times[3],
+                    times[4]
+                )
+                : throw new FormatException("A park's figures, written short.");
     }
 
-    /// <summary>
-    /// The median time of one sending of one changed run on each park, the two taken one after the other in every turn,
-    /// the one that goes first changing each turn. The first quarter warms both up and is left out.
-    /// </summary>
-    private static (double Small, double Large) SendingsInTurns(Func<double> small, Func<double> large)
-    {
-        List<double> smallTimes = [],
-            largeTimes = [];
-        for (var turn = 0; turn < Samples + Samples / 4; turn++)
-        {
-            var (first, firstTimes, second, secondTimes) =
-                turn % 2 == 0 ? (small, smallTimes, large, largeTimes) : (large, largeTimes, small, smallTimes);
-            firstTimes.Add(first());
-            secondTimes.Add(second());
-        }
-        return (Median(smallTimes), Median(largeTimes));
-
-        static double Median(List<double> times) => times.Skip(Samples / 4).Order().ElementAt(Samples / 2);
-    }
-
-    /// <summary>
-    /// Serves a park of so many runs to the process that started this one, one line a request on the standard input:
-    /// "send" answers the time of one sending; "measure" and the time of the sending taken in turns answers the park's
-    /// figures, and ends. Each answer is a line that starts with "= ", apart from what the game logs.
-    /// </summary>
+    /// <summary>Serves a park of so many runs to the process that started this one (<see cref="ParkProcess"/>).</summary>
     public static int ServePark(int runs)
     {
         using var park = new LivePark(new LedgerBenchmark(), runs);
-        Console.WriteLine("= ready");
-        while (Console.ReadLine() is { } line)
-            if (line == "send")
-                Console.WriteLine($"= {park.SendOne().ToString("R", CultureInfo.InvariantCulture)}");
-            else if (line.StartsWith("measure ", StringComparison.Ordinal))
-            {
-                var figures = park.Measure(double.Parse(line["measure ".Length..], CultureInfo.InvariantCulture));
-                Console.WriteLine($"= {figures.Written()}");
-                return 0;
-            }
-        return 1;
-    }
-
-    /// <summary>A park of so many runs in a process of its own (<see cref="ServePark"/>), open until disposed.</summary>
-    private sealed class ParkProcess : IDisposable
-    {
-        private readonly Process _process;
-
-        public ParkProcess(int runs)
-        {
-            var start = new ProcessStartInfo(
-                "dotnet",
-                [typeof(LedgerBenchmark).Assembly.Location, "bench", BenchCommand.ParkOf, $"{runs}"]
-            )
-            {
-                RedirectStandardInput = true,
-                RedirectStandardOutput = true,
-            };
-            _process = Process.Start(start)!;
-            Answer();
-        }
-
-        public double SendOne()
-        {
-            _process.StandardInput.WriteLine("send");
-            return double.Parse(Answer(), CultureInfo.InvariantCulture);
-        }
-
-        public Park Measure(double sendMilliseconds)
-        {
-            _process.StandardInput.WriteLine($"measure {sendMilliseconds.ToString("R", CultureInfo.InvariantCulture)}");
-            return Park.Read(Answer());
-        }
-
-        private string Answer()
-        {
-            while (_process.StandardOutput.ReadLine() is { } line)
-                if (line.StartsWith("= ", StringComparison.Ordinal))
-                    return line[2..];
-            throw new InvalidOperationException("The park's process ended without answering.");
-        }
-
-        public void Dispose()
-        {
-            _process.StandardInput.Close();
-            if (!_process.WaitForExit(TimeSpan.FromSeconds(30)))
-                _process.Kill();
-            _process.Dispose();
-        }
+        return ParkProcess.Serve(park.SendOne, sendMilliseconds => park.Measure(sendMilliseconds).Written());
     }
 
     /// <summary>A park of so many runs on the real services, open until disposed.</summary>

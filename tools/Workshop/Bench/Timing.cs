@@ -45,6 +45,27 @@ internal static class Timing
         }
     }
 
+    /// <summary>
+    /// The median times of two kinds of work that each time themselves, one call of each in every turn, the one that
+    /// goes first changing each turn, so that their ratio compares the same moments of the machine. A quarter more
+    /// turns come first to warm both up, and are left out.
+    /// </summary>
+    public static (double First, double Second) InTurns(Func<double> first, Func<double> second, int samples)
+    {
+        List<double> firstTimes = [],
+            secondTimes = [];
+        for (var turn = 0; turn < samples + samples / 4; turn++)
+        {
+            var (before, beforeTimes, after, afterTimes) =
+                turn % 2 == 0 ? (first, firstTimes, second, secondTimes) : (second, secondTimes, first, firstTimes);
+            beforeTimes.Add(before());
+            afterTimes.Add(after());
+        }
+        return (Median(firstTimes), Median(secondTimes));
+
+        double Median(List<double> times) => times.Skip(samples / 4).Order().ElementAt(samples / 2);
+    }
+
     public static double Milliseconds(Action work)
     {
         var start = Stopwatch.GetTimestamp();

@@ -1177,12 +1177,7 @@ public sealed class LedgerModelTests
                     device.Names.Filled(device.Chain, device.View, shownNow, LivesCap - shown - shownNow);
                 return;
             }
-            Note($"{device.Name}: {LifeCount} {lives:+#;-#}");
-            device.IsSent = false;
-            device.Balances[LifeCount] = device.Balances.GetValueOrDefault(LifeCount) + lives;
-            device.Unsaved[LifeCount] = device.Unsaved.GetValueOrDefault(LifeCount) + lives;
-            device.ThisRun[LifeCount] = device.ThisRun.GetValueOrDefault(LifeCount) + lives;
-            _expected[LifeCount] += lives;
+            Count(device, LifeCount, lives);
             // As the game's reward tells the chain, and that the lives are full, before the one write of them all.
             var filled = Math.Max(0, device.Balances[LifeCount]) - shown;
             var missing = LivesCap - shown - filled;
@@ -1334,13 +1329,19 @@ public sealed class LedgerModelTests
         {
             if (amount == 0)
                 return;
+            Count(device, key, amount);
+            Absorb(device);
+        }
+
+        /// <summary>The change counted in the run, not yet written.</summary>
+        private void Count(Device device, string key, long amount)
+        {
             Note($"{device.Name}: {key} {amount:+#;-#}");
             device.IsSent = false;
             device.Balances[key] = device.Balances.GetValueOrDefault(key) + amount;
             device.Unsaved[key] = device.Unsaved.GetValueOrDefault(key) + amount;
             device.ThisRun[key] = device.ThisRun.GetValueOrDefault(key) + amount;
             _expected[key] += amount;
-            Absorb(device);
         }
 
         /// <summary>

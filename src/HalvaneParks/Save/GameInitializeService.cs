@@ -59,6 +59,8 @@ public sealed class GameInitializeService : DataAsset
         )
             inventory.TakeConfirmed(confirmed);
         inventory.Apply();
+        // The chain is cut before the files are taken over, which count it again on the ledger.
+        _lifeSystem.InheritTheChain();
         BridgeRefs.OnlineInventorySystem.TakeOverTheFiles(inventory);
         BridgeRefs.DateTimeSystem.TakeSavedTimes(writtenAt, seenAt);
         InitGame();

@@ -689,6 +689,44 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// The phone loses two and merges; the laptop, a copy of its folder, takes them in and its timer gives one back
+    /// under the phone's chain; the desk, another copy, loses one. The phone's merge takes in both the desk's loss, whose
+    /// chain then follows its own, and the laptop's life, and the run is killed. The boot cuts the chain to the two that
+    /// the save lacks from the lives that the phone gave itself, which leaves the desk's chain no room; once the files
+    /// are read, the life taken in is lacking no more, and the desk's chain owes its one again, as on the other copies.
+    /// </summary>
+    [Fact]
+    public void A_boot_on_a_ledger_that_holds_a_life_of_its_chain_given_elsewhere_leaves_the_follower_its_room()
+    {
+        foreach (var copy in (string[])["laptop", "desk"])
+            CopyFolder(Folder("phone"), Folder(copy));
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        Change(lives.TrySpendLife);
+        Change(lives.TrySpendLife);
+        Assert.Null(Merge());
+        BootOnline("laptop");
+        PassTime(TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + TimeSpan.FromMinutes(1));
+        Restart(() => DeviceName = "laptop");
+        Frame();
+        Assert.Equal(4, Resources.Life.Value);
+        GoOnlineAsTheBootDoes();
+        BootOnline("desk");
+        Change(lives.TrySpendLife);
+        Assert.Null(Merge());
+        BootOnline("phone");
+        Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        // A new process holds no cut of the run before's boot.
+        Resources.Model.LivesGivenBack.CutAtBoot = null;
+
+        Restart(() => DeviceName = "phone");
+
+        var chain = Resources.Model.LivesGivenBack;
+        Assert.True(chain.IsRunning);
+        Assert.Equal(1, chain.Following.Sum(then => then.Limit - then.Given));
+    }
+
+    /// <summary>
     /// The phone's run ends two lives down, its losses unsent; the next run on its folder runs that run's chain, and a
     /// life bought fills the lives while the chain still owes both. The purchase's own write says so, before any frame:
     /// a merge that sends it at once carries the word with it, and a copy that takes the fill in reads it against both

@@ -19,6 +19,7 @@ public sealed class LifeSystem : DataAsset
     private bool _updateLoseLife;
     private float _loseLifeTimer;
     private bool _callbackRegistered;
+    private bool _isInherited;
 
     private static PlayerResourceModel Resources => BridgeRefs.PlayerResourceModel;
     private static BasicEconomyData Economy => BridgeRefs.BasicEconomyData;
@@ -29,6 +30,19 @@ public sealed class LifeSystem : DataAsset
     public void Initialize()
     {
         _init = true;
+        if (!_isInherited)
+            InheritTheChain();
+        _isInherited = false;
+        TrySpendLife(Resources.LoseLifeTime.Value);
+    }
+
+    /// <summary>
+    /// At the boot, before the files are taken over: the save's chain of lives is cut to what the save lacks, so that
+    /// the ledger, once read, counts it again (<see cref="LivesGivenBack.CountAgainOnTheLedger"/>).
+    /// </summary>
+    public void InheritTheChain()
+    {
+        _isInherited = true;
         LivesGivenBack.Inherit(
             Chain,
             LivesGivenBack.MissingAtBoot(
@@ -39,7 +53,6 @@ public sealed class LifeSystem : DataAsset
             ),
             Resources.NextLifeRefillTime.Value
         );
-        TrySpendLife(Resources.LoseLifeTime.Value);
     }
 
     public void OnUpdate(float deltaTime)

@@ -388,6 +388,7 @@ public sealed class MailboxController : SceneBehaviour
         _hudPresenter?.DeactivateAllPanels();
         if (response.Rewards is not { RewardList.Count: > 0 } bundle)
         {
+            CloseMailPanel();
             ShowLandHud();
             _currentMailDone = true;
             return;
@@ -431,6 +432,9 @@ public sealed class MailboxController : SceneBehaviour
             () =>
             {
                 _claiming = false;
+                // The claimed mail goes with its gift box: it is not seen again, nor open to a second tap, before the
+                // next mail comes or the mailbox closes.
+                CloseMailPanel();
                 _currentMailDone = true;
                 ShowLandHud();
             },

@@ -93,7 +93,7 @@ internal static class ShopSteps
         Func<Task<bool>>? besides = null
     )
     {
-        for (var mails = 0; ; mails++)
+        for (var mails = 0; ; )
         {
             await player.SettleUntil(
                 () => player.CanTap(UIPanelId.MAILBOX, "Action"),
@@ -107,10 +107,12 @@ internal static class ShopSteps
                     )
                     || besides is not null && await besides()
             );
-            await player.WaitUntilStill(UIPanelId.MAILBOX);
+            // A mail that goes as it comes to rest, as one just claimed goes with its gift box, is none to read.
+            if (!await player.WaitUntilStillUnlessGone(UIPanelId.MAILBOX))
+                continue;
             if (isTheOne())
                 return;
-            if (mails == 3)
+            if (mails++ == 3)
                 throw new JourneyFailure($"no {what} in the mailbox\n{Sight.Describe()}");
             await player.TapAtOnce(UIPanelId.MAILBOX, "Action");
         }

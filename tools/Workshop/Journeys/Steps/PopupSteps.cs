@@ -29,11 +29,28 @@ internal static class PopupSteps
     public static async Task WaitUntilStill(this Player player, string panel, string? part = null)
     {
         await player.WaitFor(panel, part);
+        await player.WaitForRest(panel, part, unlessGone: false);
+    }
+
+    /// <summary>
+    /// Waits for a panel at rest as <see cref="WaitUntilStill"/> does, unless it goes from view first, as a mail just
+    /// claimed goes with its gift box. Returns whether it came to rest.
+    /// </summary>
+    public static async Task<bool> WaitUntilStillUnlessGone(this Player player, string panel)
+    {
+        await player.WaitFor(panel);
+        return await player.WaitForRest(panel, part: null, unlessGone: true);
+    }
+
+    private static async Task<bool> WaitForRest(this Player player, string panel, string? part, bool unlessGone)
+    {
         Dictionary<string, (Rect, float)> before = [];
         List<string> moving = [];
         var still = 0;
         for (var deadline = Time.Real + Patience; still < 2; await player.Frame())
         {
+            if (unlessGone && !player.Sees(panel))
+                return false;
             var now = Pose(part is null ? Sight.Named(panel) : Sight.Within(panel, part));
             moving =
             [
@@ -47,6 +64,7 @@ internal static class PopupSteps
                     $"waited {Patience} s for {panel} {part} at rest, moving: {string.Join(", ", moving.Take(8))}\n{Sight.Describe()}"
                 );
         }
+        return true;
     }
 
     private const float Patience = 60;

@@ -63,7 +63,7 @@ public sealed class GameInitializeService : DataAsset
         _lifeSystem.InheritTheChain();
         BridgeRefs.OnlineInventorySystem.TakeOverTheFiles(inventory);
         BridgeRefs.DateTimeSystem.TakeSavedTimes(writtenAt, seenAt);
-        InitGame();
+        InitGame(isChainCut: true);
     }
 
     /// <summary>
@@ -77,9 +77,11 @@ public sealed class GameInitializeService : DataAsset
         return isLost;
     }
 
-    public void InitGame()
+    public void InitGame() => InitGame(isChainCut: false);
+
+    private void InitGame(bool isChainCut)
     {
-        _lifeSystem.Initialize();
+        _lifeSystem.Initialize(isChainCut);
         BridgeRefs.SaveSystem.SaveAllLocal();
     }
 }

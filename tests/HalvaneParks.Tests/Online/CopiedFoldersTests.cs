@@ -693,10 +693,15 @@ public sealed class CopiedFoldersTests : OnlineTest
     /// under the phone's chain; the desk, another copy, loses one. The phone's merge takes in both the desk's loss, whose
     /// chain then follows its own, and the laptop's life, and the run is killed. The boot cuts the chain to the two that
     /// the save lacks from the lives that the phone gave itself, which leaves the desk's chain no room; once the files
-    /// are read, the life taken in is lacking no more, and the desk's chain owes its one again, as on the other copies.
+    /// are read, the life taken in is lacking no more, and the desk's chain owes its one again, as on the other copies:
+    /// whether the whole ledger is read before the files are taken over, or on another thread after them.
     /// </summary>
-    [Fact]
-    public void A_boot_on_a_ledger_that_holds_a_life_of_its_chain_given_elsewhere_leaves_the_follower_its_room()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_boot_on_a_ledger_that_holds_a_life_of_its_chain_given_elsewhere_leaves_the_follower_its_room(
+        bool wholeReadAtOnce
+    )
     {
         foreach (var copy in (string[])["laptop", "desk"])
             CopyFolder(Folder("phone"), Folder(copy));
@@ -719,7 +724,20 @@ public sealed class CopiedFoldersTests : OnlineTest
         // A new process holds no cut of the run before's boot.
         Resources.Model.LivesGivenBack.CutAtBoot = null;
 
-        Restart(() => DeviceName = "phone");
+        var held = new TaskCompletionSource();
+        (LedgerFileStore.ReadsTheWholeAtBoot, LedgerFileStore.HoldTheWholeRead) = (wholeReadAtOnce, held.Task);
+        try
+        {
+            Restart(() => DeviceName = "phone");
+        }
+        finally
+        {
+            (LedgerFileStore.ReadsTheWholeAtBoot, LedgerFileStore.HoldTheWholeRead) = (false, null);
+            held.SetResult();
+        }
+        // The whole read on another thread is taken in at the next look at the balances.
+        Host.Await(Content.Get<OnlineInventorySystem>("online_inventory").WholeLedgerRead);
+        Frame();
 
         var chain = Resources.Model.LivesGivenBack;
         Assert.True(chain.IsRunning);

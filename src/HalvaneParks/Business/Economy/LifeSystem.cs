@@ -19,7 +19,6 @@ public sealed class LifeSystem : DataAsset
     private bool _updateLoseLife;
     private float _loseLifeTimer;
     private bool _callbackRegistered;
-    private bool _isInherited;
 
     private static PlayerResourceModel Resources => BridgeRefs.PlayerResourceModel;
     private static BasicEconomyData Economy => BridgeRefs.BasicEconomyData;
@@ -27,12 +26,15 @@ public sealed class LifeSystem : DataAsset
     private static LifeChain Chain => Resources.Model.LivesGivenBack;
 
     /// <summary>Charges the level that was running when the game last stopped, if there was one.</summary>
-    public void Initialize()
+    public void Initialize() => Initialize(isChainCut: false);
+
+    /// <inheritdoc cref="Initialize()"/>
+    /// <param name="isChainCut">Whether this boot has cut the chain already, before the files were taken over.</param>
+    public void Initialize(bool isChainCut)
     {
         _init = true;
-        if (!_isInherited)
+        if (!isChainCut)
             InheritTheChain();
-        _isInherited = false;
         TrySpendLife(Resources.LoseLifeTime.Value);
     }
 
@@ -42,7 +44,6 @@ public sealed class LifeSystem : DataAsset
     /// </summary>
     public void InheritTheChain()
     {
-        _isInherited = true;
         LivesGivenBack.Inherit(
             Chain,
             LivesGivenBack.MissingAtBoot(
@@ -144,6 +145,9 @@ public sealed class LifeSystem : DataAsset
     /// <summary>Adds every life that has fallen due, also while the game was closed.</summary>
     public void EvaluateLifeGain()
     {
+        // Until the boot's read of the whole ledger is in, a life due may be one that another copy gave already.
+        if (!BridgeRefs.OnlineInventorySystem.TakeInTheWholeLedger())
+            return;
         var now = BridgeRefs.DateTimeSystem.UtcNow;
         var (livesBefore, givenBefore) = (Resources.Life.Value, Chain.Given);
         // A clock put back by days would hold the next life back by as long: no wait is longer than one life's.

@@ -194,7 +194,8 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files, int mostChang
         _reading = null;
         var changes = files.TryLoadAndUse<LastOnlineInventoryFile>(ChangesFile, RequireSound);
         if (
-            changes is { BaseId.Length: > 0, Summary.IsKept: true }
+            !ReadsTheWholeAtBoot
+            && changes is { BaseId.Length: > 0, Summary.IsKept: true }
             && files.TryReadText(WholeFile) is { } text
             && DigestOf(text) == changes.Summary.WholeDigest
         )
@@ -220,6 +221,12 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files, int mostChang
     /// meanwhile.
     /// </summary>
     internal static Task? HoldTheWholeRead;
+
+    /// <summary>
+    /// Whether the boot reads the whole at once, as where the changes file does not sum it up, so that a test can play
+    /// the boot whose read of the whole would have ended before the files were taken over.
+    /// </summary>
+    internal static bool ReadsTheWholeAtBoot;
 
     /// <summary>
     /// On another thread: the whole file's text read and joined with the changes, as a read on the main thread would,

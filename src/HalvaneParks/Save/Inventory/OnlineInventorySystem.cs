@@ -449,6 +449,20 @@ public sealed class OnlineInventorySystem : DataAsset
     /// <summary>What the balances are written with of this run's changes that wait unnamed in them; null for none.</summary>
     public UnnamedChanges? NoteTheUnnamed(IReadOnlyDictionary<string, long> amounts) => _device.NoteTheUnnamed(amounts);
 
+    /// <summary>
+    /// Takes in the whole ledger that the boot left to another thread once it is read, as the next look at the balances
+    /// would; false while it is still being read. The lives' timer waits for it: which lives of the chain running another
+    /// copy gave back, and this one took in, is known only once the whole is in.
+    /// </summary>
+    public bool TakeInTheWholeLedger()
+    {
+        if (_store.WholeBeingRead is { IsCompleted: false })
+            return false;
+        if (!_isWriting && BridgeRefs.LocalInventorySystem is { HoldsBalances: true } local)
+            TakeInTheWhole(local);
+        return true;
+    }
+
     /// <summary>The read of the whole ledger that the boot left to another thread; done where there is none.</summary>
     public Task WholeLedgerRead => _store.WholeBeingRead ?? Task.CompletedTask;
 

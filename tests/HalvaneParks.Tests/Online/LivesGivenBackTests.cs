@@ -960,7 +960,8 @@ public sealed class LivesGivenBackTests
     /// the laptop's timer gave its fourth already (and the lack is a loss of the laptop's own since, which the desk's
     /// purchase did not pay), the laptop's chain gives on. Where the laptop's chain owed a third too, and the laptop
     /// bought a life before it heard of the desk's, which paid its fourth as it saw it, the desk reads that purchase as
-    /// paying the third, after its own: the two paid both, and the laptop gives neither. A note that comes after the word
+    /// paying the third, after its own: the two paid both, and the laptop gives neither; so too where the laptop's run
+    /// that bought was killed since, and the next run on its folder reads the note. A note that comes after the word
     /// that told the same fill, in a later merge, tells nothing.
     /// </summary>
     [Theory]
@@ -970,6 +971,7 @@ public sealed class LivesGivenBackTests
     [InlineData("told, the fourth given here and held", "lifedesk.0", 0L, 1L)]
     [InlineData("told, the fourth given here and held, the cap took it back", "lifelaptop.0", 4L, 5L)]
     [InlineData("told, the fourth bought here", "lifedesk.0", 0L, 1L)]
+    [InlineData("told, the fourth bought here by the run before", "lifedesk.0", 0L, 1L)]
     [InlineData("told, after the word", "lifelaptop.0", 3L, 4L)]
     [InlineData("told, with the word", "lifedesk.0", 0L, 1L)]
     public void A_fill_that_paid_the_other_copys_chain_is_not_read_there_as_paying_the_buyers_later_loss(
@@ -979,7 +981,9 @@ public sealed class LivesGivenBackTests
         long limit
     )
     {
-        var bought = laptops.EndsWith("bought here", StringComparison.Ordinal);
+        var bought = laptops.Contains("bought here", StringComparison.Ordinal);
+        // The laptop's run that bought was killed since, and the next run on its folder reads the note.
+        var byTheRunBefore = laptops.EndsWith("by the run before", StringComparison.Ordinal);
         var names = new LivesGivenBack();
         var desks = new LifeChain();
         names.Begin(desks, view: null, "desk", Cap, Noon, afresh: true);
@@ -1006,7 +1010,7 @@ public sealed class LivesGivenBackTests
                 : 4,
         };
         var view = new InventoryLedgerView(
-            "laptop",
+            byTheRunBefore ? "next" : "laptop",
             new()
             {
                 ["desk"] = new(3, new Dictionary<string, long> { [Lives] = 0 }),
@@ -1035,7 +1039,8 @@ public sealed class LivesGivenBackTests
                 taken[word] = [];
         }
 
-        LivesGivenBack.TakeUp(chain, view, taken, missing: 1);
+        HashSet<string>? before = byTheRunBefore ? ["laptop"] : null;
+        LivesGivenBack.TakeUp(chain, view, taken, missing: 1, before, onThisFolder: before);
 
         Assert.Equal((name, given, limit), (chain.Name, chain.Given, chain.Limit));
     }
@@ -2007,7 +2012,9 @@ public sealed class LivesGivenBackTests
     /// desk's merge finds it. Its own chain running owes one more, the desk's still following; where the desk's chain
     /// runs, or none does, a chain of the laptop's begins for that life, and the desk's follows it. A life of the desk's
     /// chain that the phone gave and the laptop took in is on the laptop's counter: the desk's chain still owes what the
-    /// laptop lacks beyond it, as the phone counts it.
+    /// laptop lacks beyond it, as the phone counts it; so too where the desk's chain runs, so that the phone's chain
+    /// that follows it keeps the room that the life taken in leaves (before, the loss dropped it, and the laptop gave
+    /// the phone's lack under a chain of its own while the phone gave it under its chain).
     /// </summary>
     [Theory]
     [InlineData("its own", 2, long.MaxValue, "")]
@@ -2015,6 +2022,12 @@ public sealed class LivesGivenBackTests
     [InlineData("the desk's", 2, 1, "lifedesk.0 1..2")]
     [InlineData("none", 1, 1, "")]
     [InlineData("the desk's, the phone's following, one bought since", 2, 1, "lifedesk.0 1..2")]
+    [InlineData(
+        "the desk's, one more of it taken in, the phone's following",
+        3,
+        1,
+        "lifedesk.0 1..3, lifephone.0 0..1"
+    )]
     [InlineData("the tab's given, the desk's following taken in", 5, 1, "lifedesk.0 1..6")]
     [InlineData(
         "the tab's given, the desk's following taken in, the phone's after",
@@ -2052,7 +2065,7 @@ public sealed class LivesGivenBackTests
             chain.Follow([TheDesks("lifedesk.0", at: 10, given: 1, limit: 6 - thePhones.Length), .. thePhones]);
         }
         if (laptops.StartsWith("the desk's", StringComparison.Ordinal))
-            chain.Take(TheDesks("lifedesk.0", at: 10, given: 1, limit: 2).AsChain());
+            chain.Take(TheDesks("lifedesk.0", at: 10, given: 1, limit: 2 + takenIn).AsChain());
         if (laptops.Contains("the phone's following", StringComparison.Ordinal))
             chain.Then = ThePhones;
 

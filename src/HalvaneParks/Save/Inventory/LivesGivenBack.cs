@@ -496,11 +496,12 @@ public sealed class LivesGivenBack
     /// <summary>
     /// The other copies' chains that follow give, in turn, what this copy lacks beyond what the chain running gives:
     /// no more all told than the lives that it lacks. With the ledger in hand, a chain's lives that another copy gave
-    /// and a merge put on the counter here are lacking no more (<see cref="GivenOrTakenIn"/>).
+    /// and a merge put on the counter here are lacking no more (<see cref="GivenOrTakenIn"/>), the chain running's as
+    /// those that follow: the callers without it add those of the chain running to what the copy lacks.
     /// </summary>
     private static void Share(LifeChain chain, long missing, InventoryLedgerView? view = null)
     {
-        var room = missing - (chain.IsRunning ? Math.Max(0, chain.Limit - chain.Given) : 0);
+        var room = missing - (chain.IsRunning ? Math.Max(0, chain.Limit - GivenOrTakenIn(chain, view)) : 0);
         List<KeptChain> following = [];
         foreach (var then in chain.Following)
         {
@@ -1108,7 +1109,7 @@ public sealed class LivesGivenBack
                     folder.Latest,
                     folder.Runs,
                     Owed: Math.Max(
-                        Owed(chain, view, taken, folder.Runs),
+                        Owed(chain, view, taken, folder.Runs, onThisFolder),
                         OwedWithTheRunsBefore(chain, tied, folder.Runs, before)
                     )
                 )
@@ -1539,11 +1540,13 @@ public sealed class LivesGivenBack
     /// the run lacks, however its losses and its gains fell between its chains. Below none where the run filled more
     /// than its chains owed here; the take-up keeps it to what this copy lacks.
     /// </summary>
+    /// <param name="onThisFolder">The runs before this one on this folder, whose fills lowered their chains.</param>
     private static long Owed(
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        IReadOnlyCollection<string> runs
+        IReadOnlyCollection<string> runs,
+        IReadOnlySet<string>? onThisFolder = null
     )
     {
         var key = LocalInventorySystem.KEY_LIVES;
@@ -1580,7 +1583,7 @@ public sealed class LivesGivenBack
                 owed -= Math.Min(told, beyond);
                 chain.FilledBeyond[spent] = beyond - Math.Min(told, beyond);
             }
-        owed += PaidThere(chain, view, taken, runs);
+        owed += PaidThere(chain, view, taken, runs, onThisFolder);
         owed += PaidHereTooByTheirNote(chain, view, taken, runs);
         owed += FilledHereTooAndTrimmedThere(chain, view, taken, runs);
         owed += PaidByBothFills(chain, view, taken, runs);
@@ -1786,7 +1789,8 @@ public sealed class LivesGivenBack
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        IReadOnlyCollection<string> runs
+        IReadOnlyCollection<string> runs,
+        IReadOnlySet<string>? onThisFolder
     )
     {
         var running = Running(chain);
@@ -1806,7 +1810,7 @@ public sealed class LivesGivenBack
             if (running.Find(each => each.Name == name && each.Base <= from) is not { } here)
                 continue;
             var given = here.Base + Math.Max(here.Given, Held(here, view));
-            if (LivesToldThere(here, view, note.Run, given, from, to) is not (> 0 and var lives))
+            if (LivesToldThere(here, view, note.Run, given, from, to, onThisFolder) is not (> 0 and var lives))
                 continue;
             paid += lives;
             // Those lives are the run's to give now, under its own chain, as its copy gives them.
@@ -1885,10 +1889,11 @@ public sealed class LivesGivenBack
         string run,
         long given,
         long from,
-        long to
+        long to,
+        IReadOnlySet<string>? onThisFolder = null
     )
     {
-        var lives = LivesPaidThere(here, view, given, from, to);
+        var lives = LivesPaidThere(here, view, given, from, to, onThisFolder);
         if (given <= from)
             return lives;
         return IsARaceReadAlike(here, view, run, raced: Math.Min(given, to) - from)
@@ -1936,12 +1941,34 @@ public sealed class LivesGivenBack
     /// <summary>
     /// The lives of a chain here above a note's count, up to its last, as far as the chain still owes them. A chain of
     /// this copy's own run counts them down from what it still owes, however this run's own fills lowered it since the
-    /// other copy saw it: that copy reads those fills from the run's contribution as paying the chain after its own.
+    /// other copy saw it: that copy reads those fills from the run's contribution as paying the chain after its own. So
+    /// does a chain of a run before on this folder that owes here less than the note's last (<see
+    /// cref="IsLoweredByTheRunBefore"/>).
     /// </summary>
-    private static long LivesPaidThere(LifeChain here, InventoryLedgerView view, long given, long from, long to) =>
+    private static long LivesPaidThere(
+        LifeChain here,
+        InventoryLedgerView view,
+        long given,
+        long from,
+        long to,
+        IReadOnlySet<string>? onThisFolder
+    ) =>
         here.Limit >= MaxCount ? to - from
-        : RunOfChain(here.Name) == view.Me ? Math.Min(to - from, here.Base + here.Limit - given)
+        : RunOfChain(here.Name) == view.Me || IsLoweredByTheRunBefore(here, to, onThisFolder)
+            ? Math.Min(to - from, here.Base + here.Limit - given)
         : Math.Min(to, here.Base + here.Limit) - from;
+
+    /// <summary>
+    /// Whether the chain is a run's before this one on this folder and owes here less than a note's last: that run's
+    /// fills lowered it as it ran, and they stand in its contribution, which the other copy reads as paying the chain
+    /// after its own fill, whatever boot came between. Before, a run killed after a purchase that paid its own chain
+    /// left the next run reading the other copy's note of the same chain from the counts, as paying only the lives
+    /// below the purchase's: the next run gave one of the lives that both fills paid, while the other copy gave that
+    /// lack under its own later chain. Where the chain owes here up to the note's last, the note is read from the
+    /// counts, as before.
+    /// </summary>
+    private static bool IsLoweredByTheRunBefore(LifeChain here, long to, IReadOnlySet<string>? onThisFolder) =>
+        to > here.Base + here.Limit && RunOfChain(here.Name) is { } run && onThisFolder?.Contains(run) == true;
 
     /// <summary>Has the chain running or the one that follows here, as given, give no more than the limit.</summary>
     private static void CutTo(LifeChain chain, LifeChain here, long limit)

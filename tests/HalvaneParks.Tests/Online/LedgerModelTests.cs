@@ -140,6 +140,7 @@ public sealed class LedgerModelTests
     [InlineData(1128, 1477)]
     [InlineData(964, 990, 1691, 1894)]
     [InlineData(1545)]
+    [InlineData(837, 1315)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds) =>
         PlayStrictly(seeds, writesTheFillFirst: false);
 

@@ -1617,6 +1617,84 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The phone's fill paid the last life of the laptop's chain that ran there, as the laptop's timer gave the same life
+    /// under it; the phone's merge brought that life with the laptop's next loss, and the surplus paid the loss there.
+    /// The phone's next run (its lives fell from full again, and the chain that the fill ended owing is in the save) lost
+    /// a level of its own. Now the merge brings the laptop's take-back of that surplus, with a life that the laptop's
+    /// timer gave for the loss and one more loss: the surplus paid nothing, so the laptop's latest chain still owes its
+    /// loss, as the laptop gives it, and the phone's own chain none of it. Not where no take-back comes, where the
+    /// ledger holds no life under the chain that the fill ended (no race), or where the merge brings that life too; and
+    /// where the laptop told that the take-back trimmed a fill of its own run, the loss is owed once, by that note.
+    /// </summary>
+    [Theory]
+    [InlineData("capd1 -1", 12L, "lifephone.0 0..1, lifelaptop.2 1..2")]
+    [InlineData("", 12L, "lifephone.0 0..1")]
+    [InlineData("capd1 -1", 11L, "lifephone.0 0..1")]
+    [InlineData("capd1 -1, lifelaptop.1 1", 12L, "lifephone.0 0..1")]
+    [InlineData("capd1 -1, capd1.laptop 0", 12L, "lifephone.0 0..1, lifelaptop.2 1..2")]
+    public void A_take_back_of_what_the_other_copys_timer_gave_under_a_chain_that_a_fill_here_paid_leaves_its_loss_owed(
+        string alsoBrought,
+        long heldOfTheFilled,
+        string then
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifephone2.0",
+            Base = 5,
+            Given = 1,
+            Limit = 1,
+        };
+        chain.Follow([
+            new()
+            {
+                Name = "lifephone.0",
+                Base = 5,
+                Limit = 1,
+            },
+        ]);
+        chain.EndedOwing.Add(
+            new()
+            {
+                Name = "lifelaptop.1",
+                Base = 11,
+                Limit = 1,
+            }
+        );
+        var view = new InventoryLedgerView(
+            "phone2",
+            new()
+            {
+                ["laptop"] = new(3, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifelaptop.1"] = new(
+                    heldOfTheFilled,
+                    new Dictionary<string, long> { [Lives] = heldOfTheFilled - 11 }
+                ),
+                ["lifelaptop.2"] = new(16, new Dictionary<string, long> { [Lives] = 0 }),
+                ["phone"] = new(4, new Dictionary<string, long> { [Lives] = 0 }),
+                ["phone2"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifephone2.0"] = new(6, new Dictionary<string, long> { [Lives] = 1 }),
+            }
+        );
+        view.Put("laptop", new(4, new Dictionary<string, long> { [Lives] = -3 }));
+        view.Put("lifelaptop.2", new(17, new Dictionary<string, long> { [Lives] = 1 }));
+        var brought = "laptop -1, lifelaptop.2 1";
+        if (alsoBrought.Length > 0)
+            brought += ", " + alsoBrought;
+        if (alsoBrought.Contains("capd1", StringComparison.Ordinal))
+            view.Put("capd1", new(1, new Dictionary<string, long> { [Lives] = -1 }));
+        if (alsoBrought.Contains("capd1.laptop", StringComparison.Ordinal))
+            view.Put("capd1.laptop", new(1, new Dictionary<string, long>()));
+
+        LivesGivenBack.TakeUp(chain, view, Brought(brought), missing: 2);
+
+        Assert.Equal(
+            ("lifephone2.0", then),
+            (chain.Name, string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}")))
+        );
+    }
+
+    /// <summary>
     /// Run "r" lost two, and its folder was copied: the laptop's timer gives both back under r's chain, and a level lost
     /// there from full begins a chain of the laptop's own. Run "r", its chain still running, loses a third, which writes
     /// nothing of the chain: the laptop's merge brings that loss alone, as the laptop wrote the chain further than r

@@ -1131,6 +1131,7 @@ public sealed class LivesGivenBack
             .. chain.Following.Select(then => then.Name),
             .. chain.Unwritten.Select(then => then.Name),
         ];
+        TrimmedWhatTheyGaveUnderOurFill(chain, view, taken, here, owedBy);
         // What another copy gave under a chain that follows, and this one took in, this one lacks no more: it leaves
         // room for this copy's own, and for the chain taken up.
         chain.Follow([
@@ -1208,6 +1209,49 @@ public sealed class LivesGivenBack
         foreach (var (_, (name, held), runs, owed) in owing)
             TakeUp(chain, view, takenUp, runs, [.. runs.Where(taken.ContainsKey)], name, held, more: owed, missing);
         PaidByARunWithoutChains(chain, view, taken);
+    }
+
+    /// <summary>
+    /// A take-back that the merge brings trimmed what another copy's timer gave under a chain that a fill here ended
+    /// owing (<see cref="LifeChain.EndedOwing"/>), where an earlier merge brought those lives: the two raced for one lack,
+    /// and this copy, which lacked them no more, read their surplus in the sum as paying that run's losses that came with
+    /// them. The cap took that surplus back, so it paid nothing: the chain's run owes those losses again, as its own copy,
+    /// which gave them back, reads them. As far as the take-back reaches, for each folder of runs that the merge brings.
+    /// </summary>
+    private static void TrimmedWhatTheyGaveUnderOurFill(
+        LifeChain chain,
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken,
+        IReadOnlySet<string> here,
+        List<(string Run, KeyValuePair<string, InventoryContribution> Latest, HashSet<string> Runs, long Owed)> owedBy
+    )
+    {
+        // Of a take-back whose copy told that it trimmed fills of its own run (InventoryLedgerView.RunTrimmed), only the
+        // rest trimmed the timer's life.
+        Int128 takenBack = 0;
+        foreach (var (contributor, change) in taken)
+            if (!contributor.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal))
+                continue;
+            else if (InventoryLedgerView.RunTrimmed(contributor) is not { } trimmed)
+                takenBack -= Math.Min(0, change.GetValueOrDefault(LocalInventorySystem.KEY_LIVES));
+            else if (trimmed != view.Me)
+                takenBack -= Math.Clamp(view.Known.GetValueOrDefault(contributor)?.Count ?? 0, 0, MaxCount);
+        for (var each = 0; each < owedBy.Count && takenBack > 0; each++)
+        {
+            Int128 raced = 0;
+            foreach (var ended in chain.EndedOwing)
+                if (
+                    ended.Limit < MaxCount
+                    && !here.Contains(ended.Name)
+                    && !taken.ContainsKey(ended.Name)
+                    && IsChainOf(ended.Name, owedBy[each].Runs)
+                    && IsSameUse(ended.AsChain(), view)
+                )
+                    raced += Math.Clamp(Math.Min(Held(ended.AsChain(), view), ended.Limit) - ended.Given, 0, MaxCount);
+            var owedAgain = (long)Int128.Min(takenBack, raced);
+            takenBack -= owedAgain;
+            owedBy[each] = owedBy[each] with { Owed = owedBy[each].Owed + owedAgain };
+        }
     }
 
     /// <summary>

@@ -141,6 +141,7 @@ public sealed class LedgerModelTests
     [InlineData(964, 990, 1691, 1894)]
     [InlineData(1545)]
     [InlineData(837, 1315)]
+    [InlineData(1328, 1420, 1534, 1983)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds) =>
         PlayStrictly(seeds, writesTheFillFirst: false);
 
@@ -150,7 +151,7 @@ public sealed class LedgerModelTests
     /// rules held; played in the game's order they still give one twice.
     /// </summary>
     [Theory]
-    [InlineData(1328, 1381, 1534, 1983)]
+    [InlineData(1381)]
     public void Schedules_mended_with_the_fill_written_first_give_each_once_so(params int[] seeds) =>
         PlayStrictly(seeds, writesTheFillFirst: true);
 

@@ -1228,7 +1228,11 @@ public sealed class LivesGivenBackTests
     /// beyond them went under none (it began no chain, as while the chains kept aside are as many as the save keeps):
     /// the fill paid that loss first and the chain with the rest, so it notes that chain; else the laptop gave that
     /// life too, as the desk's next loss from full went under the desk's chain. A loss of the desk's beyond that lack
-    /// went into the chain, and the fill paid it there.
+    /// went into the chain, and the fill paid it there. Losses of the desk's that the lives were seen full after (what the
+    /// sums held beyond the laptop's losses paid them, as the counter showed) went into no chain taken up since: the
+    /// fill paid the laptop's chain, and notes it; else the laptop gave that life too, and the desk's next loss from full
+    /// went under the desk's chain as well. A life that comes later under a chain of the desk's begun before then repays
+    /// one of those, not the desk's loss since, which went into the chain taken up: no note.
     /// </summary>
     [Theory]
     [InlineData("lifelaptop.0", 1, 0, 0, "lifelaptop.0 8 9")]
@@ -1241,13 +1245,18 @@ public sealed class LivesGivenBackTests
     [InlineData("lifelaptop.0", 1, 2, 2, "lifelaptop.0 8 9")]
     [InlineData("lifedeskbefore.0", 1, -1, 0, "lifedeskbefore.0 2 3, lifelaptop.0 8 9")]
     [InlineData("lifedeskbefore.0", 1, -1, 0, "lifedeskbefore.0 2 3", true)]
+    [InlineData("lifelaptop.0", 1, 1, 0, "lifelaptop.0 8 9", false, 1L)]
+    [InlineData("lifelaptop.0", 2, 2, 0, "lifelaptop.0 8 9", false, 1L)]
+    [InlineData("lifelaptop.0", 2, 2, 0, "", false, 0L)]
+    [InlineData("lifelaptop.0", 1, 2, 1, "", false, 1L)]
     public void A_fill_to_full_under_another_runs_chain_notes_what_it_paid(
         string running,
         long lives,
         long deskLost,
         long deskGave,
         string paid,
-        bool notedBefore = false
+        bool notedBefore = false,
+        long? deskLostWhenSeenFull = null
     )
     {
         var desks = new LifeChain
@@ -1275,6 +1284,18 @@ public sealed class LivesGivenBackTests
             view.Put(
                 LivesGivenBack.PaidName("desk", new PaidUnder("lifelaptop.1", 11, 12)),
                 new(12, new Dictionary<string, long>())
+            );
+        if (deskLostWhenSeenFull is { } lostThen)
+            LivesGivenBack.SeenFull(
+                desks,
+                new InventoryLedgerView(
+                    "desk",
+                    new()
+                    {
+                        ["desk"] = new(1, new Dictionary<string, long> { [Lives] = -lostThen }),
+                        ["lifedesk.0"] = new(5, new Dictionary<string, long>()),
+                    }
+                )
             );
 
         new LivesGivenBack().Filled(desks, view, lives, missing: 0);

@@ -78,6 +78,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     {
         if (view is null)
             return;
+        LivesGivenBack.SeenFull(chain, view);
         foreach (var before in LivesGivenBack.FilledAfter(chain, view, [.. _runsBefore.Keys, .. _ranBefore], _bootedOn))
             if (!isShort || _runsBefore.ContainsKey(before) || _ranBefore.Contains(before))
                 SayFilledAfter(chain, view, before);

@@ -150,6 +150,14 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
     /// </summary>
     public List<PaidUnder> Paid { get; private set; } = [];
 
+    /// <summary>
+    /// The last time that the lives were seen full while the run given played: what it had lost less what it filled, as
+    /// the ledger held its contribution then, and the highest base of its own chains then
+    /// (<see cref="LivesGivenBack.SeenFull"/>). Whatever it had lost was paid then, also where the ledger read some of it
+    /// as given back by none of its chains. Not kept with the save: a run that boots begins a contribution of its own.
+    /// </summary>
+    public (string Run, long Lost, long Base) SeenFull { get; set; } = ("", 0, 0);
+
     public bool IsRunning => Name.Length > 0 && !Ended;
 
     public LifeChain Copy()
@@ -184,6 +192,7 @@ public sealed record LifeChain : KeptChain, IKeepsWhatFits
         EndedOwing = [.. other.EndedOwing.Select(ended => ended with { })];
         EndedOwingNothing = [.. other.EndedOwingNothing.Select(ended => ended with { })];
         (FilledOwn, FilledBeyond, Paid) = (new(other.FilledOwn), new(other.FilledBeyond), [.. other.Paid]);
+        SeenFull = other.SeenFull;
         Unwritten = [.. other.Unwritten.Select(earlier => earlier with { })];
         GivenUnder = [.. other.GivenUnder.Select(given => given with { })];
         Follow(other.Following);
@@ -855,8 +864,43 @@ public sealed class LivesGivenBack
     /// </summary>
     /// <param name="lacked">The lives that the copy lacked of the cap before the fill.</param>
     private static long OwnLossesInTheChains(LifeChain chain, InventoryLedgerView view, long lacked) =>
-        OwnLossesUngiven(view)
+        OwnLossesUngivenSinceFull(chain, view)
         - Math.Max(0, lacked - Running(chain).Sum(each => Math.Clamp(each.Limit - each.Given, 0, MaxCount)));
+
+    /// <summary>
+    /// Of the lives that this run lost and that no chain of its own gave back (<see cref="OwnLossesUngiven"/>), those lost
+    /// since the lives were last seen full here: the ones before were paid then, whatever paid them (what the sums held
+    /// beyond the other runs' losses, say), so none of them went into a chain taken up since, and the lives that come
+    /// later under the chains that they began are none of those since.
+    /// </summary>
+    private static long OwnLossesUngivenSinceFull(LifeChain chain, InventoryLedgerView view)
+    {
+        if (chain.SeenFull.Run != view.Me)
+            return OwnLossesUngiven(view);
+        return -view.Mine.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES)
+            - chain.SeenFull.Lost
+            - view.ChainsOf(view.Me)
+                .Select(name => view.Known[name])
+                .Where(known => BaseOf(known) > chain.SeenFull.Base)
+                .Sum(known => known.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES));
+    }
+
+    /// <summary>
+    /// The lives are full here: whatever this run lost was paid, also where the ledger reads some of it as given back by
+    /// none of its chains and filled by none of its fills (a surplus of the sums paid it, or another copy's timer gave
+    /// it under the run's chain and the ledger here does not hold it yet). Only what the run loses from here on, and the
+    /// chains that it begins from here on give back, can go into another run's chain that it takes up
+    /// (<see cref="OwnLossesInTheChains"/>).
+    /// </summary>
+    public static void SeenFull(LifeChain chain, InventoryLedgerView view) =>
+        chain.SeenFull = (
+            view.Me,
+            -view.Mine.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES),
+            view.ChainsOf(view.Me)
+                .Select(name => BaseOf(view.Known[name]))
+                .Append(IsChainOf(chain.Name, view.Me) ? chain.Base : 0)
+                .Max()
+        );
 
     /// <summary>
     /// The lives that this run lost before the fill and that no chain of its own gave back: with none of its chains

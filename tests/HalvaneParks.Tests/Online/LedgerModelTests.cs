@@ -142,6 +142,7 @@ public sealed class LedgerModelTests
     [InlineData(1545)]
     [InlineData(837, 1315)]
     [InlineData(1328, 1420, 1534, 1983)]
+    [InlineData(1229, 1681)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds) =>
         PlayStrictly(seeds, writesTheFillFirst: false);
 

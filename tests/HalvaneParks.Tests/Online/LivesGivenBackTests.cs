@@ -1885,6 +1885,38 @@ public sealed class LivesGivenBackTests
     }
 
     [Fact]
+    public void A_life_of_the_runs_own_beyond_the_chains_goes_under_its_latest_chain_that_gave_way_before_it_ended()
+    {
+        // The phone lost one from full under its chain at base 5, written with the loss, which the laptop takes up.
+        var names = new LivesGivenBack();
+        var view = new InventoryLedgerView(
+            "phone",
+            new() { ["phone"] = new(1, new Dictionary<string, long> { [Lives] = 5 }) }
+        );
+        var chain = new LifeChain();
+        view.Add(new Dictionary<string, long> { [Lives] = -1 });
+        names.Begin(chain, view, "phone", Cap, Noon, afresh: true);
+        LivesGivenBack.Name(view, chain);
+        // A merge read the laptop's chain as owing all that the phone lacks: the phone's own gave way to it unended.
+        view.Put("laptop", new(1, new Dictionary<string, long> { [Lives] = -2 }));
+        view.Put("lifelaptop.0", new(5, new Dictionary<string, long> { [Lives] = 0 }));
+        LivesGivenBack.TakeUp(chain, view, Brought("laptop -2, lifelaptop.0 0"), missing: 2);
+        Assert.Equal(("lifelaptop.0", 2L), (chain.Name, chain.Limit));
+        for (var life = 0; life < 2; life++)
+        {
+            Assert.True(names.GiveBack(chain, view, "phone", Cap, Noon));
+            LivesGivenBack.Name(view, chain);
+        }
+
+        // A later merge tells it otherwise, and the timer gives the phone's own loss beyond the chains: under the
+        // phone's latest chain, where the laptop, taking the phone's losses in, gives it too.
+        Assert.True(names.GiveBack(chain, view, "phone", Cap, Noon));
+        LivesGivenBack.Name(view, chain);
+        Assert.Equal(("lifephone.0", 5L), (chain.Name, chain.Base));
+        Assert.Equal(6L, view.Known["lifephone.0"].Count);
+    }
+
+    [Fact]
     public void A_fall_from_full_begins_a_chain_of_the_copys_own_with_none_that_follows()
     {
         var names = new LivesGivenBack();

@@ -622,11 +622,23 @@ public sealed class LivesGivenBack
                 return;
             }
         }
-        if (FreeName(view, me, now) is { } use)
+        if (!afresh && IsLatestDisplaced(chain, me))
+            GoOnUnderTheLatest(chain, view, limit: long.MaxValue);
+        else if (FreeName(view, me, now) is { } use)
             BeginUnder(use, chain, view, me, cap);
         else if (!GoOnUnderTheLatest(chain, view, limit: long.MaxValue))
             SetAside(chain);
     }
+
+    /// <summary>
+    /// Whether this run's latest chain gave way before it ended, to another run's that a merge took up for what this
+    /// copy lacked: the lives that the timer gives beyond the chains are then the run's own losses since, which every
+    /// other copy takes up under that latest chain, so they go under it here too, not under a new name.
+    /// </summary>
+    private bool IsLatestDisplaced(LifeChain chain, string me) =>
+        _run == me
+        && _names.MaxBy(used => used.Base) is { EndedAt: null } latest
+        && (chain.Name, chain.Base) != (latest.Name, latest.Base);
 
     /// <summary>
     /// A level lost below the cap: its life goes under a chain of this run's, written with the loss, so that a copy

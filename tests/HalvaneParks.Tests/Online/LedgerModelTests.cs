@@ -139,6 +139,7 @@ public sealed class LedgerModelTests
     [InlineData(786)]
     [InlineData(1128, 1477)]
     [InlineData(964, 990, 1691, 1894)]
+    [InlineData(711, 1463)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds) =>
         PlayStrictly(seeds, writesTheFillFirst: false);
 

@@ -1463,6 +1463,52 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The killed run's fill paid two lives of the laptop's chain, and its word that it came after the laptop's run went
+    /// up; the laptop's run has sent more since, so the word no longer holds. The next run on the folder sends the killed
+    /// run's changes, and then its note, in a request of its own: the word tells no copy of that fill, and the killed
+    /// run makes no later changes that the note could be read as paying. Before, it waited for a request that held
+    /// something else, and came only with the lives given back once all was merged. Where the word still holds, or the
+    /// note is of the run that merges, which plays on, it waits as before.
+    /// </summary>
+    [Theory]
+    [InlineData("next", 7, true)]
+    [InlineData("next", 3, false)]
+    [InlineData("killed", 7, false)]
+    public void A_note_of_a_run_before_whose_word_no_longer_holds_goes_alone_once_nothing_else_is_left(
+        string me,
+        long laptopsCount,
+        bool goes
+    )
+    {
+        var word = LivesGivenBack.FollowedName("laptop", "killed");
+        var note = LivesGivenBack.PaidName("killed", new PaidUnder("lifelaptop.0", 6, 8));
+        var services = new Dictionary<string, InventoryContribution>
+        {
+            ["laptop"] = new(laptopsCount, new Dictionary<string, long> { [Lives] = -laptopsCount }),
+            [word] = new(LivesGivenBack.FollowedCount(3), new Dictionary<string, long>()),
+        };
+        var view = new InventoryLedgerView(
+            me,
+            new(services)
+            {
+                ["killed"] = new(17, new Dictionary<string, long> { [Lives] = -5 }),
+                [note] = new(8, new Dictionary<string, long>()),
+            }
+        );
+        InventoryLedger Services() => new(new Dictionary<string, long> { [Lives] = Cap }, services);
+
+        string Send()
+        {
+            var sent = view.MissingFrom(Services(), 1, _ => Cap);
+            foreach (var (contributor, contribution) in sent)
+                services[contributor] = contribution;
+            return string.Join(", ", sent.Keys.Order(StringComparer.Ordinal));
+        }
+
+        Assert.Equal(("killed", goes ? note : ""), (Send(), Send()));
+    }
+
+    /// <summary>
     /// The laptop runs the desk's chain, with the phone's following it, and its merge brings a later use of the desk's
     /// name: it follows that use, and the phone's still follows.
     /// </summary>
@@ -2722,6 +2768,50 @@ public sealed class LivesGivenBackTests
         );
 
         Assert.Equal((running, then), Shown(saved));
+    }
+
+    /// <summary>
+    /// The laptop took up the phone's chain for the one life that the phone had lost under it then, and its timer gave
+    /// it. The phone lost another under the same chain, gave both back, and lost a third from full under a later chain,
+    /// which it gave too: all that it lost is given. The merge brings the two losses and both chains' lives, the one
+    /// beyond what the laptop read the earlier chain as owing among them. That life repaid the second loss, so the phone's
+    /// run owes nothing more, as the phone reads it. Before, the lives held beyond what the laptop's chain owed counted
+    /// for nothing, and the laptop took the later chain up for a life that the phone never gives again. Where the laptop
+    /// had read both losses under the earlier chain already, and the merge brings two later ones, the later chain owes
+    /// the one that it has not given.
+    /// </summary>
+    [Theory]
+    [InlineData(1, -3, "lifephone.2 1..1", "")]
+    [InlineData(2, -4, "lifephone.3 1..2", "")]
+    public void Lives_that_a_chain_followed_here_brings_beyond_what_it_owed_repay_the_losses_that_come_with_them(
+        long owedHere,
+        long lost,
+        string running,
+        string then
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifephone.2",
+            Base = 21,
+            Given = 1,
+            Limit = owedHere,
+            Ended = owedHere == 1,
+        };
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["laptop"] = new(2, new Dictionary<string, long> { [Lives] = 4 }),
+                ["phone"] = new(3, new Dictionary<string, long> { [Lives] = lost }),
+                ["lifephone.2"] = new(23, new Dictionary<string, long> { [Lives] = 2 }),
+                ["lifephone.3"] = new(29, new Dictionary<string, long> { [Lives] = 1 }),
+            }
+        );
+
+        LivesGivenBack.TakeUp(chain, view, Brought("phone -2, lifephone.2 1, lifephone.3 1"), missing: -2 - lost);
+
+        Assert.Equal((running, then), Shown(chain));
     }
 
     /// <summary>

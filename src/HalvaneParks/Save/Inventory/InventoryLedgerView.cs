@@ -597,7 +597,7 @@ public sealed class InventoryLedgerView(
             LivesGivenBack.Paid(sent.Keys.First()) is { } note
                 && (
                     candidates.Exists(other => other.Sent.Keys.Any(contributor => IsOfRun(contributor, note.Run)))
-                    || chosen.Count == 0 && IsToldByTheWord(note)
+                    || chosen.Count == 0 && IsToldByTheWord(note) && !IsLeftBehindByItsWord(note, candidates)
                 )
             || LivesGivenBack.PaidShort(sent.Keys.First()) is { } shortNote
                 && (
@@ -641,6 +641,25 @@ public sealed class InventoryLedgerView(
     private bool IsToldByTheWord((string Run, long From, string Chain) note) =>
         LivesGivenBack.RunOfChain(note.Chain) is { } before
         && Known.ContainsKey(LivesGivenBack.FollowedName(before, note.Run));
+
+    /// <summary>
+    /// Whether a note of a run before on this folder, which plays here no more, is left with nothing else to go beside
+    /// while its word no longer holds (the run whose chain it paid has sent more since): the word tells no copy of that
+    /// fill, and the run makes no later changes that the note could be read as paying, so it goes in a request of its
+    /// own, after everything else. Waiting for a request that holds something else, it came only with the lives that
+    /// the copies gave back once all was merged, too late to count.
+    /// </summary>
+    private bool IsLeftBehindByItsWord(
+        (string Run, long From, string Chain) note,
+        List<(Dictionary<string, InventoryContribution> Sent, Dictionary<string, long> Change)> candidates
+    ) =>
+        note.Run != Me
+        && LivesGivenBack.RunOfChain(note.Chain) is { } before
+        && Known.GetValueOrDefault(LivesGivenBack.FollowedName(before, note.Run)) is { } word
+        && word.Count != LivesGivenBack.FollowedCount(Known.GetValueOrDefault(before)?.Count ?? 0)
+        && candidates.TrueForAll(other =>
+            other.Sent.Count == 1 && LivesGivenBack.Paid(other.Sent.Keys.First()) is not null
+        );
 
     /// <summary>
     /// Whether the contributions given lower a run's lives while the latest chain of that run waits among the

@@ -1687,8 +1687,33 @@ public sealed class LivesGivenBack
         owed += PaidHereTooByTheirNote(chain, view, taken, runs);
         owed += FilledHereTooAndTrimmedThere(chain, view, taken, runs);
         owed += PaidByBothFills(chain, view, taken, runs);
+        owed -= Int128.Min(Int128.Max(0, owed), GivenBeyondWhatItOwed(view, taken, followed));
         NoteFilledBeyond(chain, taken, runs, owed);
         return (long)Int128.Clamp(owed, -MaxCount, MaxCount);
+    }
+
+    /// <summary>
+    /// The lives that a chain of the runs that follows here brings in this merge beyond what this copy read it as owing:
+    /// the run's copy lost more under it than this copy took in, and gave those back too, so they repay losses of the run
+    /// that the same merge brings. Before, they counted for nothing, and the run's later chain was taken up here for a
+    /// life that its copy never gives again.
+    /// </summary>
+    private static long GivenBeyondWhatItOwed(
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken,
+        List<LifeChain> followed
+    )
+    {
+        Int128 beyond = 0;
+        foreach (var each in followed)
+            if (
+                IsSameUse(each, view)
+                && taken.GetValueOrDefault(each.Name)?.GetValueOrDefault(LocalInventorySystem.KEY_LIVES)
+                    is > 0
+                        and var brought
+            )
+                beyond += Math.Clamp(Held(each, view) - Math.Max(each.Given, each.Limit), 0, brought);
+        return (long)Int128.Min(beyond, MaxCount);
     }
 
     /// <summary>

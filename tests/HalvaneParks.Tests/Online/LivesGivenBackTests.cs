@@ -1046,6 +1046,63 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The desk's run lost two more under its chain, which the laptop gave back its first two of and follows no more;
+    /// the desk's run was killed, and the next run on its folder bought the two, its note telling that they paid that
+    /// chain, and lost a level from full under a chain of its own. The laptop, a life down of its own, hears of all of it
+    /// in one merge, the next run's net a life gained: where the note tells the fill, the killed run owes nothing more,
+    /// the laptop's own chain gives its loss and the next run's follows for its own, as the desk gives them. Where no
+    /// note tells it, the killed run's chain owes its losses, and the next run's purchase reads as paying its own. Where
+    /// another copy's timer gave the first noted life, which the ledger holds, the note tells only the second.
+    /// </summary>
+    [Theory]
+    [InlineData("told", "lifelaptop.0 0..1", "lifenext.0 0..1")]
+    [InlineData("not told", "lifedesk.0 2..4", "")]
+    [InlineData("told, the first noted life given there", "lifelaptop.0 0..9223372036854775807", "")]
+    public void A_fill_that_paid_a_chain_that_no_longer_runs_here_is_read_as_its_note_tells(
+        string laptops,
+        string running,
+        string then
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifelaptop.0",
+            Base = 5,
+            Limit = long.MaxValue,
+        };
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["first"] = new(1, new Dictionary<string, long> { [Lives] = 5 }),
+                ["laptop"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+                ["desk"] = new(2, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifedesk.0"] = new(7, new Dictionary<string, long> { [Lives] = 2 }),
+            }
+        );
+        view.Put("desk", new(4, new Dictionary<string, long> { [Lives] = -4 }));
+        view.Put("next", new(3, new Dictionary<string, long> { [Lives] = 1 }));
+        view.Put("lifenext.0", new(5, new Dictionary<string, long> { [Lives] = 0 }));
+        var taken = Brought("desk -2, next +1, lifenext.0 0");
+        var given = laptops.EndsWith("given there", StringComparison.Ordinal);
+        if (given)
+        {
+            view.Put("lifedesk.0", new(8, new Dictionary<string, long> { [Lives] = 3 }));
+            taken["lifedesk.0"] = new() { [Lives] = 1 };
+        }
+        if (laptops.StartsWith("told", StringComparison.Ordinal))
+        {
+            var note = LivesGivenBack.PaidName("next", new PaidUnder("lifedesk.0", 7, 9));
+            view.Put(note, new(9, new Dictionary<string, long>()));
+            taken[note] = [];
+        }
+
+        LivesGivenBack.TakeUp(chain, view, taken, missing: given ? 1 : 2);
+
+        Assert.Equal((running, then), Shown(chain));
+    }
+
+    /// <summary>
     /// The desk's purchase paid lives of the laptop's chain that its note spans, more than one, as the laptop's timer
     /// gave the first of them (or the first two), which the ledger holds. The laptop reads the note as the desk does: the
     /// raced lives and the one later loss that the surplus paid, and not the rest of the note, which are the laptop's

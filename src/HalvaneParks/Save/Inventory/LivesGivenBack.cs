@@ -1687,9 +1687,56 @@ public sealed class LivesGivenBack
         owed += PaidHereTooByTheirNote(chain, view, taken, runs);
         owed += FilledHereTooAndTrimmedThere(chain, view, taken, runs);
         owed += PaidByBothFills(chain, view, taken, runs);
+        owed += PaidOfAChainNotHere(chain, view, taken, runs);
         owed -= Int128.Min(Int128.Max(0, owed), GivenBeyondWhatItOwed(view, taken, followed));
         NoteFilledBeyond(chain, taken, runs, owed);
         return (long)Int128.Clamp(owed, -MaxCount, MaxCount);
+    }
+
+    /// <summary>
+    /// A run's fill that paid another run's chain which this copy neither runs, follows, keeps aside nor ended owing by a
+    /// fill of its own, as the run's note that the merge brings tells (<see cref="PaidName"/>), where the same merge
+    /// brings the filling run's contribution and a loss of the chain's run: read alone, each has the fill pay the filling
+    /// run's own losses and the chain's run owe all that it lost. The filling copy reads its fill as paying that chain,
+    /// so here too the chain's run owes those lives fewer and the filling run as many more: the noted counts above those
+    /// that the ledger holds of the chain, which a timer gave. Not between runs of one folder that a word ties (their
+    /// losses are one), nor for a note that comes after the word that told the same fill.
+    /// </summary>
+    private static long PaidOfAChainNotHere(
+        LifeChain chain,
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken,
+        IReadOnlyCollection<string> runs
+    )
+    {
+        var key = LocalInventorySystem.KEY_LIVES;
+        HashSet<string> here =
+        [
+            chain.Name,
+            .. chain.Following.Select(then => then.Name),
+            .. chain.Unwritten.Select(then => then.Name),
+            .. chain.EndedOwing.Select(then => then.Name),
+        ];
+        Int128 moved = 0;
+        foreach (var contributor in taken.Keys)
+        {
+            if (
+                Paid(contributor) is not { } note
+                || RunOfChain(note.Chain) is not { } of
+                || here.Contains(note.Chain)
+                || runs.Contains(note.Run) == runs.Contains(of)
+                || !taken.ContainsKey(note.Run)
+                || taken.GetValueOrDefault(of)?.GetValueOrDefault(key) is not < 0
+                || IsLaterThanItsWord(note, view, taken)
+                || view.Known.GetValueOrDefault(note.Chain) is not { } held
+            )
+                continue;
+            var reached = held.Count;
+            var to = view.Known.GetValueOrDefault(contributor)?.Count ?? 0;
+            var lives = Math.Clamp(to - Math.Max(note.From, reached), 0, MaxCount);
+            moved += runs.Contains(note.Run) ? lives : -lives;
+        }
+        return (long)Int128.Clamp(moved, -MaxCount, MaxCount);
     }
 
     /// <summary>

@@ -145,6 +145,7 @@ public sealed class LedgerModelTests
     [InlineData(1229, 1681)]
     [InlineData(711, 1463)]
     [InlineData(270)]
+    [InlineData(1541)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds) =>
         PlayStrictly(seeds, writesTheFillFirst: false);
 

@@ -1432,6 +1432,57 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The laptop's run after a kill, with no chain of its own, bought a life that paid the phone's chain, its first, as
+    /// the phone's timer gave that life back; the phone has lost two more since, so its chain owes beyond the note. The
+    /// laptop read its purchase as paying that life and the surplus, which no cap took back, as paying the chain's next
+    /// loss, and gives its run before's chain in full. The phone reads the race alike, and gives its own chain one life
+    /// fewer; before, it gave both of its later losses and cut the laptop's chain, which the laptop gave: one life twice.
+    /// Not where the phone's timer gave none of the note's lives (the laptop takes the phone's later losses up anew), nor
+    /// where a take-back trimmed the laptop's fills (the cap took the surplus back, and it paid nothing).
+    /// </summary>
+    [Theory]
+    [InlineData("raced", "lifephone.0 1..2", "lifelaptop.0 0..1")]
+    [InlineData("not raced", "lifephone.0 0..3", "lifelaptop.0 0..1")]
+    [InlineData("raced, trimmed", "lifephone.0 1..3", "lifelaptop.0 0..1")]
+    public void A_purchase_of_a_run_without_chains_that_raced_the_timer_is_read_as_its_copy_read_it(
+        string race,
+        string phoneRuns,
+        string phoneThen
+    )
+    {
+        var given = race.StartsWith("raced", StringComparison.Ordinal) ? 1 : 0;
+        var phone = new LifeChain
+        {
+            Name = "lifephone.0",
+            Base = 20,
+            Given = given,
+            Limit = 3,
+            Then = TheDesks("lifelaptop.0", at: 5, given: 0, limit: 1),
+        };
+        var note = LivesGivenBack.PaidShortName("laptop2", new PaidUnder("lifephone.0", 20, 21, Short: true), first: 0);
+        var view = new InventoryLedgerView(
+            "phone",
+            new()
+            {
+                ["phone"] = new(3, new Dictionary<string, long> { [Lives] = -3 }),
+                ["lifephone.0"] = new(20 + given, new Dictionary<string, long> { [Lives] = given }),
+                ["laptop"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifelaptop.0"] = new(5, new Dictionary<string, long>()),
+                ["laptop2"] = new(1, new Dictionary<string, long> { [Lives] = 1 }),
+                [note] = new(21, new Dictionary<string, long>()),
+            }
+        );
+        var taken = Brought("laptop2 1");
+        taken[note] = [];
+        if (race.EndsWith("trimmed", StringComparison.Ordinal))
+            view.Put("capx.laptop2", new(1, new Dictionary<string, long>()));
+
+        LivesGivenBack.TakeUp(phone, view, taken, missing: 2);
+
+        Assert.Equal((phoneRuns, phoneThen), Shown(phone));
+    }
+
+    /// <summary>
     /// The desk's fill paid the laptop's chain, and a level lost from full since began the desk's next chain: a merge
     /// sends the loss with that chain before the note of what the fill paid, which holds nothing and would otherwise go
     /// first. Ahead of them, it took the place of one, which a merge cut short then left for the next, and the laptop

@@ -1337,14 +1337,37 @@ public sealed class LivesGivenBack
             if (
                 Running(chain).Find(each => each.Name == note.Chain && each.Base <= note.From) is not { } here
                 || here.Limit >= MaxCount
-                || here.Base + here.Limit > to
             )
                 continue;
             var given = here.Base + Math.Max(here.Given, Held(here, view));
+            if (here.Base + here.Limit > to)
+            {
+                if (RacedWithoutChains(here, view, note, given, to) is > 0 and var raced)
+                    CutTo(chain, here, here.Limit - raced);
+                continue;
+            }
             if (Math.Min(to, here.Base + here.Limit) - Math.Max(note.From, given) is > 0 and var lives)
                 CutTo(chain, here, here.Limit - lives);
         }
     }
+
+    /// <summary>
+    /// The lives of a chain here that a run without chains paid, as its note tells, where this copy's timer gave some of
+    /// them before the note came and the chain owes lives beyond the note's last: the two copies raced for those lives.
+    /// The filling copy read its fill as paying them all, and the surplus, which the services kept below the cap, as
+    /// paying the chain's next loss, so the chain here gives the raced lives and that one loss fewer, as there; nothing
+    /// where the copies read the race otherwise (<see cref="IsARaceReadAlike"/>).
+    /// </summary>
+    private static long RacedWithoutChains(
+        LifeChain here,
+        InventoryLedgerView view,
+        (string Run, long From, long First, string Chain) note,
+        long given,
+        long to
+    ) =>
+        IsARaceReadAlike(here, view, note.Run, raced: Math.Min(given, to) - note.From)
+            ? Math.Min(to - note.From, given - note.From + 1)
+            : 0;
 
     /// <summary>
     /// A run's fills beyond what its chains still owe here, as far as they paid the lives of its chains that a fill here

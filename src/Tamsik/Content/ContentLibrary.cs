@@ -29,7 +29,7 @@ public sealed class ContentLibrary
     {
         List<Assembly> roots = [.. assemblies];
         // The scan of the classes runs while the caller goes on; whatever reads content waits for it.
-        _types = Task.Run(() => new TypeIndex(roots));
+        _types = Task.Run(() => TypeIndex.Of(roots));
         _indexing = _types.ContinueWith(types => new ContentIndex(types.Result), TaskScheduler.Default);
         _reader = new(this);
     }
@@ -41,8 +41,9 @@ public sealed class ContentLibrary
     public static ContentLibrary Current => Engine.Options.Content;
 
     /// <summary>
-    /// Whether the files read are kept parsed for the next library that reads them unchanged: for a process that starts
-    /// the engine again and again. Off in the game, which would only hold them in memory.
+    /// Whether the files read are kept parsed for the next library that reads them unchanged, and the classes found for
+    /// the next library of the same assemblies: for a process that starts the engine again and again. Off in the game,
+    /// which would only hold them in memory.
     /// </summary>
     public static bool KeepsParsedFiles { get; set; }
 

@@ -24,8 +24,17 @@ public static class RegularFile
     public static byte[] ReadAll(string path, int limit)
     {
         using var handle = Open(path);
-        if (RandomAccess.GetLength(handle) > limit)
+        var length = RandomAccess.GetLength(handle);
+        if (length > limit)
             throw TooLarge(path, limit);
+        // A file read whole at the length that it gives, with nothing beyond, is read once into an array of that length.
+        var whole = new byte[length];
+        var read = 0;
+        while (read < whole.Length && RandomAccess.Read(handle, whole.AsSpan(read), read) is var part and > 0)
+            read += part;
+        Span<byte> beyond = stackalloc byte[1];
+        if (read == whole.Length && RandomAccess.Read(handle, beyond, read) == 0)
+            return whole;
         var bytes = new MemoryStream();
         var buffer = new byte[ChunkBytes];
         // The file may grow while it is read.

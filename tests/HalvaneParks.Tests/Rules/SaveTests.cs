@@ -523,8 +523,23 @@ public sealed class SaveTests : RulesTest
     private static readonly string Long = "life" + new string('x', 10_240);
 
     /// <summary>
+    /// The values of a member too large to be a theory's argument, by the words that stand for them in its rows: a test
+    /// process lists every row of the project with its arguments whole, whichever tests it runs, and a row of a thousand
+    /// chains with names of 10 kB cost each process seconds and hundreds of megabytes.
+    /// </summary>
+    private static readonly Dictionary<string, Func<string>> ThousandChains = new()
+    {
+        ["a thousand chains with names of 10 kB"] = () => Many(i => KeptChainJson(Long + i)),
+        ["a thousand given chains"] = () => Many(i => KeptChainJson($"lifeg{i}.0")),
+        ["a thousand chains ended owing"] = () => Many(i => KeptChainJson($"lifee{i}.0")),
+        ["a thousand unwritten chains, each given below zero"] = () =>
+            Many(i => KeptChainJson($"lifeu{i}.0", given: -1)),
+    };
+
+    /// <summary>
     /// A chain of lives whose members, beside its own fields, hold a value of the wrong type, a thousand entries, names
-    /// of 10 kB or counts below zero: as a damaged or hostile copy of the folder brings it.
+    /// of 10 kB or counts below zero: as a damaged or hostile copy of the folder brings it. Each value is the member's
+    /// JSON, or the words for it in <see cref="ThousandChains"/>.
     /// </summary>
     public static TheoryData<string, string, bool> ChainsThatMakeNoSense =>
         new()
@@ -534,15 +549,15 @@ public sealed class SaveTests : RulesTest
             { "_then", "[1, 2]", true },
             { "_unwritten", "{}", true },
             { "_given", "\"x\"", false },
-            { "_givenUnder", Many(i => KeptChainJson(Long + i)), true },
-            { "_givenUnder", Many(i => KeptChainJson($"lifeg{i}.0")), true },
+            { "_givenUnder", "a thousand chains with names of 10 kB", true },
+            { "_givenUnder", "a thousand given chains", true },
             { "_givenUnder", $"[{KeptChainJson("lifeg.0", given: -2)}]", true },
             { "_endedOwing", "\"lifee.0\"", true },
-            { "_endedOwing", Many(i => KeptChainJson($"lifee{i}.0")), true },
-            { "_endedOwingNothing", Many(i => KeptChainJson(Long + i)), true },
+            { "_endedOwing", "a thousand chains ended owing", true },
+            { "_endedOwingNothing", "a thousand chains with names of 10 kB", true },
             { "_endedOwingNothing", "[{}, 7]", true },
-            { "_unwritten", Many(i => KeptChainJson($"lifeu{i}.0", given: -1)), true },
-            { "_later", Many(i => KeptChainJson(Long + i)), true },
+            { "_unwritten", "a thousand unwritten chains, each given below zero", true },
+            { "_later", "a thousand chains with names of 10 kB", true },
             { "_name", $"\"{Long}\"", false },
             { "_runOnHere", $"\"{Long}\"", true },
         };
@@ -586,7 +601,7 @@ public sealed class SaveTests : RulesTest
                 {
                     var json = JObject.Parse(EncryptionHelper.Decrypt(File.ReadAllBytes(SaveFile(file))));
                     json.SelectToken("ResourceModelsSaveData._playerResourceModel._livesGivenBack")![member] =
-                        JToken.Parse(value);
+                        JToken.Parse(ThousandChains.TryGetValue(value, out var chains) ? chains() : value);
                     File.WriteAllBytes(SaveFile(file), EncryptionHelper.Encrypt(json.ToString()));
                 }
             });

@@ -41,6 +41,22 @@ public sealed class RegularFileTests : IDisposable
         Assert.Equal(isSomethingElse, RegularFile.IsSomethingElse(path));
     }
 
+    /// <summary>
+    /// A file that holds more than the length it gave when it was opened, as one that grows while it is read, or one of
+    /// the system's that gives no length at all, is read whole, and held to the same bound.
+    /// </summary>
+    [Fact]
+    public void A_file_that_holds_more_than_its_length_is_read_whole_within_the_bound()
+    {
+        const string Grows = "/proc/self/status";
+        if (!OperatingSystem.IsLinux() || !File.Exists(Grows))
+            return;
+        Assert.Equal(0, new FileInfo(Grows).Length);
+
+        Assert.StartsWith("Name:", RegularFile.ReadAllText(Grows, 1 << 20), StringComparison.Ordinal);
+        Assert.Throws<NotARegularFileException>(() => RegularFile.ReadAll(Grows, Limit));
+    }
+
     [Fact]
     public void A_stream_is_held_to_the_same_bound()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Tamsik.Content.Yaml;
 
@@ -6,9 +7,25 @@ namespace Tamsik.Content.Reading;
 /// <summary>Finds the classes that content names, in the given assemblies and those between them and the engine.</summary>
 internal sealed class TypeIndex
 {
+    /// <summary>
+    /// Where <see cref="ContentLibrary.KeepsParsedFiles"/> is set, the index made for each set of assemblies: a process
+    /// that starts the engine again and again, as the tests do, finds the classes once, as they do not change while it
+    /// runs.
+    /// </summary>
+    private static readonly ConcurrentDictionary<string, Lazy<TypeIndex>> Made = new();
+
     private readonly ILookup<string, Type> _byName;
 
-    public TypeIndex(IEnumerable<Assembly> roots)
+    /// <summary>The index of the classes in the assemblies and those between them and the engine.</summary>
+    public static TypeIndex Of(IReadOnlyCollection<Assembly> roots) =>
+        ContentLibrary.KeepsParsedFiles
+            ? Made.GetOrAdd(
+                string.Join('\n', roots.Select(root => root.FullName).Distinct().Order(StringComparer.Ordinal)),
+                _ => new(() => new TypeIndex(roots))
+            ).Value
+            : new(roots);
+
+    private TypeIndex(IEnumerable<Assembly> roots)
     {
         HashSet<Assembly> assemblies = [typeof(TypeIndex).Assembly];
         foreach (var root in roots)

@@ -75,7 +75,7 @@ unit_tests() {
         spread "$name" "$project" "$folder" &
         spreading+=($!)
         ;;
-      *) printf '%s\t%s\t%s\t\n' "$name" "$project" 3m >>"$folder/whole" ;;
+      *) printf '%s\t%s\t%s\t\n' "$name" "$project" 10m >>"$folder/whole" ;;
     esac
   done
   for name in "${spreading[@]}"; do wait "$name" || return; done
@@ -122,7 +122,8 @@ EOF
 # Writes out the processes that a project's tests are spread over, the project's own lists beside the others': a line
 # for each long test, and for each part of the others, about 40 tests of whole classes, or of whole methods of a class
 # larger than a part. They go largest first, each to the part with the fewest tests so far. A test is taken to hang
-# after 3 minutes, and a long one after 10, as a journey's sitting is: on a busy machine a long test can take minutes.
+# after 10 minutes, and a long one after 20: on a machine busy with other work a test takes many times as long as
+# alone, and at a load of 170 beside the run, parts of tests that take seconds each went 3 minutes without one ending.
 spread() {
   local name=$1 project=$2 folder=$3 test filter parts index=0 long
   listed "$project" "Category=Long" >"$folder/$name.long" &
@@ -130,7 +131,7 @@ spread() {
   listed "$project" "Category!=Long" >"$folder/$name.others" || return
   wait "$long" || return
   sort -u "$folder/$name.long" | while read -r test; do
-    printf '%s\t%s\t%s\t%s\n' "${test#"$name".}" "$project" 10m "DisplayName=$(sed 's/[\\()&|=!~]/\\&/g' <<<"$test")"
+    printf '%s\t%s\t%s\t%s\n' "${test#"$name".}" "$project" 20m "DisplayName=$(sed 's/[\\()&|=!~]/\\&/g' <<<"$test")"
   done >"$folder/$name.long-runs"
   parts=$((($(wc -l <"$folder/$name.others") + 39) / 40))
   sed 's/(.*//' "$folder/$name.others" | sort | uniq -c |
@@ -143,7 +144,7 @@ spread() {
                              size[least] += $1; filter[least] = filter[least] "|" $2 }
                            END { for (i = 0; i < parts; i++) if (size[i]) print substr(filter[i], 2) }' |
     while read -r filter; do
-      printf '%s, part %s of %s\t%s\t%s\t%s\n' "$name" $((++index)) "$parts" "$project" 3m "Category!=Long&($filter)"
+      printf '%s, part %s of %s\t%s\t%s\t%s\n' "$name" $((++index)) "$parts" "$project" 10m "Category!=Long&($filter)"
     done >"$folder/$name.part-runs"
 }
 

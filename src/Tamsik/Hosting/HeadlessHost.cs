@@ -45,8 +45,7 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            if (RealWork.IsInFlight)
-                SpinWait.SpinUntil(static () => !RealWork.IsInFlight, TimeSpan.FromSeconds(FrameSeconds));
+            RealWork.WaitUntilNoneInFlight(TimeSpan.FromSeconds(FrameSeconds));
             Engine.Frame(FrameSeconds);
         }
     }

@@ -6,6 +6,7 @@ namespace Tamsik.Hosting;
 /// </summary>
 public static class RealWork
 {
+    private static readonly object Gate = new();
     private static int _count;
 
     public static bool IsInFlight => Volatile.Read(ref _count) > 0;
@@ -14,7 +15,37 @@ public static class RealWork
         where TTask : Task
     {
         Interlocked.Increment(ref _count);
-        task.ContinueWith(static _ => Interlocked.Decrement(ref _count), TaskScheduler.Default);
+        task.ContinueWith(static _ => Ended(), TaskScheduler.Default);
         return task;
+    }
+
+    /// <summary>
+    /// Waits, asleep, until no work is in flight or the time has passed: a wait that spun would take a core from the
+    /// work that it waits for.
+    /// </summary>
+    /// <returns>Whether none is in flight.</returns>
+    public static bool WaitUntilNoneInFlight(TimeSpan longest)
+    {
+        if (!IsInFlight)
+            return true;
+        var deadline = Environment.TickCount64 + (long)Math.Ceiling(longest.TotalMilliseconds);
+        lock (Gate)
+        {
+            while (IsInFlight)
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0)
+                    return false;
+                Monitor.Wait(Gate, (int)Math.Min(left, int.MaxValue));
+            }
+            return true;
+        }
+    }
+
+    private static void Ended()
+    {
+        if (Interlocked.Decrement(ref _count) == 0)
+            lock (Gate)
+                Monitor.PulseAll(Gate);
     }
 }

@@ -30,4 +30,36 @@ public sealed class HeadlessHostTests
 
         Assert.Equal(4, frames);
     }
+
+    /// <summary>
+    /// A frame waits for the work in flight, such as a request, and goes on as soon as it ends, not at the end of the
+    /// frame's length; work that outlasts a frame's length holds it no longer.
+    /// </summary>
+    [Fact]
+    public void A_frame_waits_for_the_work_in_flight_until_it_ends_or_for_the_frame_s_length()
+    {
+        using var host = new HeadlessHost { FrameSeconds = 30 };
+        var request = new TaskCompletionSource();
+        RealWork.Track(request.Task);
+        using var answer = new Timer(_ => request.SetResult(), null, 50, Timeout.Infinite);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+
+        host.Step();
+
+        Assert.True(request.Task.IsCompleted);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(host.FrameSeconds), $"woke after {watch.Elapsed}");
+
+        host.FrameSeconds = 0.05f;
+        var hung = new TaskCompletionSource();
+        RealWork.Track(hung.Task);
+        try
+        {
+            host.Step();
+            Assert.False(hung.Task.IsCompleted);
+        }
+        finally
+        {
+            hung.SetResult();
+        }
+    }
 }

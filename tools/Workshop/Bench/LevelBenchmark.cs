@@ -142,7 +142,7 @@ internal sealed class LevelBenchmark : IBenchmark
         // a window does not, and that wait is no part of the frame's work.
         double Frame()
         {
-            SpinWait.SpinUntil(static () => !RealWork.IsInFlight, TimeSpan.FromSeconds(1));
+            RealWork.WaitUntilNoneInFlight(TimeSpan.FromSeconds(1));
             return Timing.Milliseconds(step);
         }
 

@@ -27,6 +27,14 @@ internal sealed class JourneyCommand : Command
     private const string SittingOptimisationDelay = "100";
 
     /// <summary>
+    /// The runtime maps the pages of compiled code writable and executable by turns, as a guard against code written
+    /// over by a fault: for a sitting, which compiles most of a boot, each turn is two calls into the system that wait
+    /// on each other across its threads, which took a sixth of its processor time and nearly half of its time in the system.
+    /// The journeys play the game's own code, never outside input into compiled code; what the game does is the same.
+    /// </summary>
+    private const string WriteXorExecuteVariable = "DOTNET_EnableWriteXorExecute";
+
+    /// <summary>
     /// The runtime's smallest dump: the threads, their stacks and the modules, where one with the heaps would take as much
     /// as the game holds.
     /// </summary>
@@ -199,6 +207,7 @@ internal sealed class JourneyCommand : Command
                 Environment =
                 {
                     [OptimisationDelayVariable] = SittingOptimisationDelay,
+                    [WriteXorExecuteVariable] = "0",
                     ["DOTNET_DbgEnableMiniDump"] = "1",
                     ["DOTNET_DbgMiniDumpType"] = StacksAndModules,
                     ["DOTNET_DbgMiniDumpName"] = dump,

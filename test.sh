@@ -89,6 +89,11 @@ unit_tests() {
   all_passed "$folder"
 }
 
+# Every process of the run maps its compiled code's pages without the runtime's turns between writable and executable,
+# a guard against code written over by a fault that costs each process two calls into the system for every method it
+# compiles: the tests and journeys run the project's own code, and what they do is the same.
+export DOTNET_EnableWriteXorExecute=0
+
 # As many test processes at once as there are cores, and as many journeys beside them: see the run's one step, below.
 at_once=$(nproc)
 

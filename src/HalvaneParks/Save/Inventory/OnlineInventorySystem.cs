@@ -560,11 +560,9 @@ public sealed class OnlineInventorySystem : DataAsset
         if (LoadLastValid() is not { Contributor.Length: > 0 } file)
             return null;
         var taken = _store.TakeContributions(file);
-        _view = new(
-            _me,
-            taken?.Known ?? file.Contributions.ToDictionary(entry => entry.Id, entry => entry.ToContribution()),
-            inTheBackend: file.Retired.ToDictionary(entry => entry.Key, entry => entry.Value)
-        )
+        var known = taken?.Known ?? ContributionEntry.ToContributions(file.Contributions, _refused);
+        _refused = null;
+        _view = new(_me, known, inTheBackend: file.Retired.ToDictionary(entry => entry.Key, entry => entry.Value))
         {
             LastCount = _lastCount,
         };
@@ -575,6 +573,14 @@ public sealed class OnlineInventorySystem : DataAsset
         _store.Loaded(_view);
         return _view;
     }
+
+    /// <summary>
+    /// The contributions of the view whose write the disk refused, until the view is read from the files again: those
+    /// that the files hold alike are taken over rather than made anew, so that the save after a refused one makes only
+    /// what the refused write changed, not a contribution for every run that the ledger holds, whose collection cost
+    /// that save the most.
+    /// </summary>
+    private IReadOnlyDictionary<string, InventoryContribution>? _refused;
 
     /// <summary>The ledger's files as they were when the view was read from them or written; null where that is not known.</summary>
     private LedgerFileStore.Fingerprint? _viewFile;
@@ -751,6 +757,7 @@ public sealed class OnlineInventorySystem : DataAsset
     {
         _store.SetAside();
         (_view, _viewStamp, _looked, OnlineInventory, _viewFile, _balancesAtBoot) = (null, -1, null, null, null, null);
+        _refused = null;
         (_me, _lastCount, _notedAtBoot) = (InventoryLedgerView.NewContributor(), 0, null);
         _device.Forget();
     }
@@ -931,6 +938,7 @@ public sealed class OnlineInventorySystem : DataAsset
                 contributor => entries.Find(entry => entry.Id == contributor)?.ToContribution()
             );
         }
+        _refused = _view?.Known;
         (_view, _viewStamp, _lookedStamp, _viewFile, _isWrittenUnseen) = (null, -1, -1, null, false);
         return true;
     }

@@ -146,6 +146,7 @@ public sealed class LedgerModelTests
     [InlineData(711, 1463)]
     [InlineData(270)]
     [InlineData(1541)]
+    [InlineData(1627, 1709, 2094)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds) =>
         PlayStrictly(seeds, writesTheFillFirst: false);
 
@@ -1188,6 +1189,10 @@ public sealed class LedgerModelTests
             // As the game's reward tells the chain, and that the lives are full, before the one write of them all.
             var filled = Math.Max(0, device.Balances[LifeCount]) - shown;
             var missing = LivesCap - shown - filled;
+            var owing =
+                missing > 0 && filled > paid
+                    ? device.Decisions.RunsBeforeOwing(device.Chain, device.View)
+                    : new Dictionary<string, long>();
             if (filled > paid)
                 device.Names.Filled(device.Chain, device.View, filled - paid, missing + paid);
             if (filled > 0 && missing <= 0)
@@ -1195,6 +1200,8 @@ public sealed class LedgerModelTests
                 device.Names.End(device.Chain, _now);
                 device.Decisions.LivesFull(device.Chain, device.View, missing + paid > 0);
             }
+            else if (owing.Count > 0)
+                device.Decisions.FilledShort(device.Chain, device.View, owing);
             Absorb(device);
         }
 

@@ -1236,6 +1236,58 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The desk's run boots on the folder of a killed run, whose chain follows the desk's own for two lives, and buys one
+    /// that leaves the lives short. Where the desk's own chain had given its life, the fill paid one of the killed run's:
+    /// the word that the fill came after that run is said at once, so that the laptop reads the two runs' losses and
+    /// fills together, and the desk gives what the killed run's chain still owes under its own, as the laptop then does.
+    /// Where the desk's own chain still owed its life, the fill paid that one alone: no word, and the killed run's chain
+    /// still owes both. Before, the word waited for the lives to be full, and the laptop, taking the killed run's losses
+    /// in with the desk's fill, read the fill as paying the desk's own and gave the killed run's chain a life that the
+    /// desk never gave, while the desk gave the laptop's next loss under the laptop's chain.
+    /// </summary>
+    [Theory]
+    [InlineData(1, true, "lifedesk.0 1..2", "lifekilled.0 0..0")]
+    [InlineData(0, false, "lifedesk.0 0..0", "lifekilled.0 0..2")]
+    public void A_fill_short_of_full_that_paid_the_killed_runs_chain_says_so_at_once(
+        long ownGiven,
+        bool said,
+        string running,
+        string then
+    )
+    {
+        var names = new LivesGivenBack();
+        var desks = new LifeChain();
+        names.Begin(desks, view: null, "desk", Cap, Noon, afresh: true);
+        (desks.Given, desks.Limit, desks.Then) = (ownGiven, 1, TheDesks("lifekilled.0", at: 5, given: 0, limit: 2));
+        var view = new InventoryLedgerView(
+            "desk",
+            new()
+            {
+                ["killed"] = new(2, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifekilled.0"] = new(5, new Dictionary<string, long>()),
+                ["desk"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifedesk.0"] = new(5 + ownGiven, new Dictionary<string, long> { [Lives] = ownGiven }),
+            }
+        );
+        var ledger = new DeviceLedger(() => []);
+        var owing = LivesGivenBack.RunsOwing(desks, view, ["killed"]);
+        var missing = 1 - ownGiven + 1;
+
+        names.Filled(desks, view, lives: 1, missing);
+        ledger.FilledShort(desks, view, owing);
+        ledger.NameTheChanges(view, new Balances(desks) { Amounts = { [Lives] = Cap - missing } });
+
+        Assert.Equal(
+            (said, running, then),
+            (
+                view.Known.ContainsKey(LivesGivenBack.FollowedName("killed", "desk")),
+                Shown(desks).Running,
+                Shown(desks).Then
+            )
+        );
+    }
+
+    /// <summary>
     /// The desk's own chain runs, and the laptop's follows it still owing a life; a fill shows the lives full on the
     /// counter. Where the fill paid as many lives lost beyond those there were, the sum still lacks them, and the
     /// laptop's chain still owes its life here: the word that the fill came after the laptop's run is not said, which

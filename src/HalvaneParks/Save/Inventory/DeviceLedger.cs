@@ -85,17 +85,43 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     }
 
     /// <summary>
+    /// What the chains of the runs before on this folder that run or follow here still owe, by run, as a fill that leaves
+    /// the lives short comes (<see cref="FilledShort"/>).
+    /// </summary>
+    public IReadOnlyDictionary<string, long> RunsBeforeOwing(LifeChain chain, InventoryLedgerView? view) =>
+        view is null ? new Dictionary<string, long>() : LivesGivenBack.RunsOwing(chain, view, _runsBefore.Keys);
+
+    /// <summary>
+    /// A fill that left the lives short paid lives of the chains of the runs before on this folder, those that it lowered
+    /// (beyond this run's own chain, which it pays first). The word that the fill came after those runs is
+    /// said at once, as at a fill to full, so that a copy that takes this run's fill in with their losses reads them
+    /// together, as this folder does; and where this run's own chain runs, it gives what their chains that follow still
+    /// owe, as those copies give it under this run's latest chain.
+    /// </summary>
+    /// <param name="owing">What those chains owed before the fill (<see cref="RunsBeforeOwing"/>).</param>
+    public void FilledShort(LifeChain chain, InventoryLedgerView? view, IReadOnlyDictionary<string, long> owing)
+    {
+        if (view is null)
+            return;
+        var after = LivesGivenBack.RunsOwing(chain, view, owing.Keys);
+        var paid = owing.Where(run => after.GetValueOrDefault(run.Key) < run.Value).Select(run => run.Key).ToList();
+        foreach (var before in paid)
+            SayFilledAfter(chain, view, before, endsTheChain: false);
+        LivesGivenBack.GiveWayToTheRunsOwn(chain, view, paid);
+    }
+
+    /// <summary>
     /// The fill paid what the run before's chain still owed here, as the word tells every copy: the save runs it no
     /// more, so a run after this one on the folder gives what it lacks at boot under a chain of its own. Of another
     /// copy's run, whose chain a merge took up here, the word holds at the count that the ledger holds of it now: once
     /// that run sends more, its later losses are none that this fill paid.
     /// </summary>
-    private void SayFilledAfter(LifeChain chain, InventoryLedgerView view, string before)
+    private void SayFilledAfter(LifeChain chain, InventoryLedgerView view, string before, bool endsTheChain = true)
     {
         if (LivesGivenBack.FollowedName(before, view.Me) is var name && !InventoryMergeInput.IsContributorKept(name))
             return;
         var onThisFolder = _runsBefore.TryGetValue(before, out var booted);
-        if (onThisFolder)
+        if (onThisFolder && endsTheChain)
             chain.Ended = true;
         if (_filledAfter.Exists(said => said.Name == name))
             return;

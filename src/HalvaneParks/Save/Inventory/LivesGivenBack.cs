@@ -741,6 +741,56 @@ public sealed class LivesGivenBack
         NotePaid(chain, view, before);
     }
 
+    /// <summary>
+    /// Of the runs given, what their chains that run or follow here still owe, by run: lives that no timer gave, here or
+    /// in the ledger. A fill of this run's that leaves the lives short and lowers them paid them (see
+    /// <see cref="DeviceLedger.FilledShort"/>).
+    /// </summary>
+    public static Dictionary<string, long> RunsOwing(
+        LifeChain chain,
+        InventoryLedgerView view,
+        IEnumerable<string> runs
+    )
+    {
+        var of = runs.Where(run => run != view.Me && !run.Contains('.', StringComparison.Ordinal)).ToHashSet();
+        var owing = new Dictionary<string, long>();
+        foreach (var each in Running(chain).Where(each => each.Limit < MaxCount))
+            if (RunOfChain(each.Name) is { } run && of.Contains(run))
+                owing[run] =
+                    owing.GetValueOrDefault(run)
+                    + Math.Clamp(each.Limit - Math.Max(each.Given, Held(each, view)), 0, MaxCount);
+        return owing;
+    }
+
+    /// <summary>
+    /// The word that this run's fill came after the runs given is said while the lives are still short: every other copy
+    /// reads those runs' losses with this run's, and gives what they still lack under this run's latest chain. So where
+    /// that chain runs here, what their chains that follow still owe goes under it too, as the other copies give it.
+    /// </summary>
+    public static void GiveWayToTheRunsOwn(LifeChain chain, InventoryLedgerView view, IReadOnlyCollection<string> runs)
+    {
+        if (!chain.IsRunning || !IsChainOf(chain.Name, view.Me))
+            return;
+        long moved = 0;
+        var following = new List<KeptChain>();
+        foreach (var then in chain.Following)
+        {
+            if (!IsChainOf(then.Name, runs) || then.Limit >= MaxCount)
+            {
+                following.Add(then);
+                continue;
+            }
+            var given = Math.Max(then.Given, Held(then.AsChain(), view));
+            moved += Math.Clamp(then.Limit - given, 0, MaxCount);
+            following.Add(then with { Limit = Math.Min(then.Limit, given) });
+        }
+        if (moved <= 0)
+            return;
+        if (chain.Limit < MaxCount)
+            chain.Limit += moved;
+        chain.Follow(following);
+    }
+
     /// <summary>The chain running and those that follow, as they stand.</summary>
     private static List<LifeChain> Running(LifeChain chain) =>
         [

@@ -127,10 +127,14 @@ public sealed class OnlineInventorySystem : DataAsset
     {
         var paid = Math.Min(lives, LivesShortfall() ?? 0);
         LivesGivenBack.PaidShortfall(chain, KnownView(), paid);
+        var owing =
+            missing > 0 && lives > paid ? _device.RunsBeforeOwing(chain, KnownView()) : new Dictionary<string, long>();
         if (lives > paid)
             LifeNames().Filled(chain, KnownView(), lives - paid, missing + paid);
         if (missing <= 0)
             LivesFull(chain, isShort: missing + paid > 0);
+        else if (owing.Count > 0)
+            _device.FilledShort(chain, KnownView(), owing);
     }
 
     /// <summary>

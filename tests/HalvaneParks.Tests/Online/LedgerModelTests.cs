@@ -144,6 +144,7 @@ public sealed class LedgerModelTests
     [InlineData(1328, 1420, 1534, 1983)]
     [InlineData(1229, 1681)]
     [InlineData(711, 1463)]
+    [InlineData(344)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds) =>
         PlayStrictly(seeds, writesTheFillFirst: false);
 

@@ -2931,6 +2931,71 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The laptop's run bought the last two lives of its own chain and was killed, as the phone, which followed that
+    /// chain for one of them and had not heard of the purchase, gave it back by its timer. The next run on the laptop's
+    /// folder boots on the killed run's chain, given in full, and loses a level from full under a chain of its own; the
+    /// phone loses one from full too. The phone took the purchase in before its own loss went up: the life beyond the
+    /// chain, the rules' own surplus, stood in its sum and paid that loss, so the phone gives the laptop's loss alone.
+    /// The merge that brings the phone's life under the killed run's chain brings the phone's loss with it, and the
+    /// laptop reads them alike: the phone's chain owes one fewer, and the laptop's own keeps its loss. Before, the fall
+    /// from full kept no such chain, as it was not the run's own, and the laptop took the phone's chain up for its lack
+    /// while the phone gave the laptop's: each gave the other's loss. Where the merge brings no life under it, the
+    /// phone's loss is owed, as before.
+    /// </summary>
+    [Theory]
+    [InlineData("lifekilled.2 1", "lifenext.0 0..any")]
+    [InlineData("lifekilled.2 0", "lifephone.0 0..1")]
+    public void A_life_given_there_under_the_chain_of_the_run_before_that_its_purchase_paid_pays_the_losses_that_come_with_it(
+        string given,
+        string running
+    )
+    {
+        var names = new LivesGivenBack();
+        // The killed run's chain, as the save holds it: its purchase paid the last two lives.
+        var chain = new LifeChain
+        {
+            Name = "lifekilled.2",
+            Base = 17,
+            Given = 2,
+            Limit = 2,
+            Ended = true,
+        };
+        var view = new InventoryLedgerView(
+            "next",
+            new()
+            {
+                ["killed"] = new(9, new Dictionary<string, long> { [Lives] = -3 }),
+                ["lifekilled.2"] = new(19, new Dictionary<string, long> { [Lives] = 2 }),
+                ["next"] = new(1, new Dictionary<string, long> { [Lives] = 0 }),
+            }
+        );
+        view.Add(new Dictionary<string, long> { [Lives] = -1 });
+        names.Begin(chain, view, "next", Cap, Noon, afresh: true);
+        Assert.Equal("lifenext.0", chain.Name);
+        names.Lacking(chain, missing: 1);
+        // The write of the loss: the ledger holds the killed run's lives, so nothing of its chain waits aside.
+        LivesGivenBack.ForgetTheWrittenAside(chain, view);
+        view.Put(
+            "lifekilled.2",
+            new(given.EndsWith('1') ? 20 : 19, new Dictionary<string, long> { [Lives] = given.EndsWith('1') ? 3 : 2 })
+        );
+        view.Put("phone", new(4, new Dictionary<string, long> { [Lives] = -1 }));
+        view.Put("lifephone.0", new(5, new Dictionary<string, long>()));
+
+        LivesGivenBack.TakeUp(
+            chain,
+            view,
+            Brought($"{given}, phone -1, lifephone.0 0"),
+            missing: 1,
+            before: new HashSet<string> { "killed" },
+            onThisFolder: new HashSet<string> { "killed" }
+        );
+
+        Assert.Equal(running, Shown(chain).Running.Replace($"{long.MaxValue}", "any"));
+        Assert.Equal("", Shown(chain).Then);
+    }
+
+    /// <summary>
     /// The laptop took up the phone's chain for the one life that the phone had lost under it then, and its timer gave
     /// it. The phone lost another under the same chain, gave both back, and lost a third from full under a later chain,
     /// which it gave too: all that it lost is given. The merge brings the two losses and both chains' lives, the one

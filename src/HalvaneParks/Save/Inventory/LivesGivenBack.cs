@@ -595,7 +595,7 @@ public sealed class LivesGivenBack
                 if (chain.EndedOwing.Count > MostUnwritten)
                     chain.EndedOwing.RemoveAt(0);
             }
-            if (UseOf(chain, evenEnded: true) is { Filled: false })
+            if (UseOf(chain, evenEnded: true) is { Filled: false } || IsTheRunBeforesGivenInFull(chain, me))
                 NoteEndedOwingNothing(chain);
         }
         if (chain.Unwritten.Count >= MostKeptAside && chain.Name.Length > 0 && chain.Given > 0)
@@ -629,6 +629,20 @@ public sealed class LivesGivenBack
         else if (!GoOnUnderTheLatest(chain, view, limit: long.MaxValue))
             SetAside(chain);
     }
+
+    /// <summary>
+    /// Whether the chain that the lives fall from full on is another run's with a bound, every life of it given or
+    /// filled here: the run before's on this folder, say, booted on after a kill that followed its purchase of the
+    /// chain's last lives. Another copy's timer may have given one of those lives before it heard of the purchase, the
+    /// rules' own surplus, so the chain is kept as one that ended owing nothing here (see
+    /// <see cref="GivenThereUnderOurEndedChains"/>).
+    /// </summary>
+    private static bool IsTheRunBeforesGivenInFull(LifeChain chain, string me) =>
+        chain.Name.Length > 0
+        && RunOfChain(chain.Name) is { } run
+        && run != me
+        && chain.Limit < MaxCount
+        && chain.Given >= chain.Limit;
 
     /// <summary>
     /// Whether this run's latest chain gave way before it ended, to another run's that a merge took up for what this
@@ -1290,8 +1304,11 @@ public sealed class LivesGivenBack
             owing[^1] = owing[^1] with { Owed = Math.Max(0, owing[^1].Owed - givenThere) };
             owing = [.. owing.Where(loss => loss.Owed > 0)];
         }
+        // Where the chain running has no bound, only a merge that leaves one run owing: which of several runs' losses the
+        // surplus paid there, the merge does not tell.
         if (
-            GivenThereUnderOurEndedChains(chain, here, view, taken, onThisFolder) is > 0 and var paidOurs
+            (chain.Limit < MaxCount || owing.Count == 1)
+            && GivenThereUnderOurEndedChains(chain, here, view, taken, onThisFolder) is > 0 and var paidOurs
             && owing.Count > 0
         )
         {
@@ -1562,8 +1579,8 @@ public sealed class LivesGivenBack
     /// The lives that the merge brings under chains of the runs before on this folder that ended here owing nothing
     /// (<see cref="LifeChain.EndedOwingNothing"/>), which this copy neither runs, follows nor keeps aside: the other copy
     /// took their losses in before it heard of what filled them here, and gave them back as that chain's, so they paid
-    /// the losses there that the merge brings; this copy lacked them no more. Only where the chain running here has a
-    /// bound, the run before's or another's taken up, which the other copy gives alike.
+    /// the losses there that the merge brings; this copy lacked them no more. Where the chain running here has no bound,
+    /// this run's own, the caller counts them only where the merge leaves one run owing.
     /// </summary>
     /// <param name="here">The chains that this copy ran, followed or kept aside as the merge came.</param>
     private static long GivenThereUnderOurEndedChains(
@@ -1574,7 +1591,7 @@ public sealed class LivesGivenBack
         IReadOnlySet<string>? onThisFolder
     )
     {
-        if (onThisFolder is null || !chain.IsRunning || chain.Limit >= MaxCount)
+        if (onThisFolder is null || !chain.IsRunning)
             return 0;
         Int128 given = 0;
         foreach (var (contributor, change) in taken)

@@ -205,7 +205,21 @@ tests() {
 # cores among all the processes that run on it, so a run of fewer would be left with less, and the end of each is the
 # others' time. The window's journeys follow the wall clock, as a player's game does, so a busy machine costs them
 # frames, not checks.
+# What failed, under the heading of the command that printed it, named again at the end of a run whose output is long.
+failures() {
+  awk '/^== / { heading = $0; shown = 0 }
+       /^ +Failed |^Failed!|^FAIL | [1-9][0-9]* failed|[1-9][0-9]* (other errors|hangs)|[1-9][0-9]* over the memory|Test host process crashed|Test Run Aborted/ {
+         if (!shown) print heading
+         shown = 1
+         print
+       }' "$1"
+}
+
 step side_by_side tests journeys levels window_journeys
 
+if [ "$failed" != 0 ]; then
+  echo "What failed:"
+  failures "$log"
+fi
 echo "$passed passed, $failed failed"
 [ "$failed" = 0 ]

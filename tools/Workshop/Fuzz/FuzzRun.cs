@@ -10,7 +10,17 @@ namespace Workshop.Fuzz;
 /// <param name="faults">A folder that keeps every input that failed, whole, for the decoder's tests; none when null.</param>
 internal sealed class FuzzRun(FuzzTarget target, int count, TimeSpan? budget, int seed, string? faults = null)
 {
+    /// <summary>
+    /// The processor time that one input may take before it counts as a hang. On a busy machine the wall clock runs on
+    /// while the decoder waits for a core, so the wall clock alone would call a slow turn a hang.
+    /// </summary>
     public static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// The wall clock's time after which an input that takes no processor time, as one waiting on itself does, counts
+    /// as a hang all the same: many times what a busy machine keeps a thread from its core.
+    /// </summary>
+    public static readonly TimeSpan StillLimit = TimeSpan.FromMinutes(2);
     private const int MostFaultsShown = 5;
 
     public int Inputs { get; private set; }
@@ -38,7 +48,7 @@ internal sealed class FuzzRun(FuzzTarget target, int count, TimeSpan? budget, in
         using var worker = new Worker();
         // Once without counting, so that what a decoder sets up on its first use is not charged to an input.
         foreach (var valid in seeds)
-            worker.Run(() => Measure(valid), HangLimit);
+            worker.Run(() => Measure(valid));
         var clock = Stopwatch.StartNew();
         foreach (var valid in seeds)
             if (Try(worker, valid) is { } error)
@@ -54,7 +64,7 @@ internal sealed class FuzzRun(FuzzTarget target, int count, TimeSpan? budget, in
     private Exception? Try(Worker worker, byte[] input)
     {
         Inputs++;
-        var outcome = worker.Run(() => Measure(input), HangLimit);
+        var outcome = worker.Run(() => Measure(input));
         if (outcome is null)
         {
             Hangs++;
@@ -115,24 +125,38 @@ internal sealed class FuzzRun(FuzzTarget target, int count, TimeSpan? budget, in
         Faults.Add($"{what} on {hex}{more}{why}");
     }
 
-    /// <summary>A thread that runs one call at a time; one that does not return in time is left behind.</summary>
+    /// <summary>
+    /// A thread that runs one call at a time; one that does not return within <see cref="HangLimit"/> of the process's
+    /// processor time, or <see cref="StillLimit"/> of the wall clock, is left behind. The decoder is all that the
+    /// process works at meanwhile, on this thread or, for one that works on others, on those.
+    /// </summary>
     private sealed class Worker : IDisposable
     {
         private BlockingCollection<Action> _calls = new();
 
         public Worker() => Start();
 
-        public (Exception?, long)? Run(Func<(Exception?, long)> call, TimeSpan limit)
+        public (Exception?, long)? Run(Func<(Exception?, long)> call)
         {
             // Not disposed: a call left behind still sets it when it ends.
             var done = new ManualResetEventSlim();
             (Exception?, long) result = default;
+            var (processor, wall) = (ProcessorTime(), Stopwatch.StartNew());
             _calls.Add(() =>
             {
                 result = call();
                 done.Set();
             });
-            return done.Wait(limit) ? result : null;
+            while (!done.Wait(HangLimit))
+                if (ProcessorTime() - processor >= HangLimit || wall.Elapsed >= StillLimit)
+                    return null;
+            return result;
+        }
+
+        private static TimeSpan ProcessorTime()
+        {
+            using var process = Process.GetCurrentProcess();
+            return process.TotalProcessorTime;
         }
 
         public void Replace()

@@ -17,7 +17,12 @@ namespace Workshop.Fuzz.Targets;
 internal sealed class WebSocketFrameTarget : FuzzTarget, IDisposable
 {
     private const int MostMessages = 10_000;
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(1);
+
+    /// <summary>
+    /// How long the connection and its upgrade, which come before the input, may take: as long as an input that takes no
+    /// processor time may, since a busy machine keeps the loopback's both ends from their cores as long as it likes.
+    /// </summary>
+    private static readonly TimeSpan Patience = FuzzRun.StillLimit;
 
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly SocketManager _sockets;

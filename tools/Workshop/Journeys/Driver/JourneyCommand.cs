@@ -164,6 +164,7 @@ internal sealed class JourneyCommand : Command
                     Command(index),
                     sittings[index].Longest,
                     Path.Combine(folder.FullName, $"sitting-{index + 1}.dump"),
+                    Stage.FramedFile(folder.FullName),
                     output
                 )
             );
@@ -197,7 +198,18 @@ internal sealed class JourneyCommand : Command
     /// Where the runtime writes the threads' stacks and the modules of a sitting that a fault ends, which says nothing
     /// itself: a fault in native code leaves no managed stack to print.
     /// </param>
-    private static bool RunProcess(List<string> command, TimeSpan longest, string dump, StringBuilder output)
+    /// <param name="framed">
+    /// The file whose time of writing is that of the sitting's last frame, or so: a sitting has hung once it has gone
+    /// <paramref name="longest"/> without one, since its start where it has drawn none. A busy machine gives a sitting
+    /// fewer frames, each later, as a window's follow the wall clock, so a sitting that frames on is slow, not hung.
+    /// </param>
+    private static bool RunProcess(
+        List<string> command,
+        TimeSpan longest,
+        string dump,
+        string framed,
+        StringBuilder output
+    )
     {
         using var process = Process.Start(
             new ProcessStartInfo(command[0], command[1..])
@@ -215,11 +227,18 @@ internal sealed class JourneyCommand : Command
             }
         )!;
         var (printed, complaints) = (process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
-        var hung = !process.WaitForExit(longest);
+        var started = DateTime.UtcNow;
+        var hung = false;
+        // Looked at as often as a frame may be noted: the wait is the sitting's, not this loop's.
+        while (!hung && !process.WaitForExit(Stage.FrameNotedEvery))
+        {
+            var last = File.Exists(framed) ? File.GetLastWriteTimeUtc(framed) : DateTime.MinValue;
+            hung = DateTime.UtcNow - (last > started ? last : started) >= longest;
+        }
         if (hung)
         {
             process.Kill();
-            output.AppendLine($"The game hung for {longest.TotalMinutes} minutes.");
+            output.AppendLine($"The game hung: {longest.TotalMinutes} minutes without a frame.");
         }
         process.WaitForExit();
         output.Append(printed.Result).Append(complaints.Result);

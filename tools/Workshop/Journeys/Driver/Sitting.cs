@@ -21,7 +21,11 @@ internal sealed record Sitting(Func<Player, Task> Play)
     /// </summary>
     public bool IsLeadIn { get; init; }
 
-    /// <summary>How long the game may take before it is taken to have hung and is stopped.</summary>
+    /// <summary>
+    /// How long the game may go without a frame, or without its first from its start, before it is taken to have hung
+    /// and is stopped. Each step of the script waits for what it expects on the game's clock, so a sitting that frames
+    /// on ends, however slowly a busy machine plays it.
+    /// </summary>
     public TimeSpan Longest { get; init; } = TimeSpan.FromMinutes(10);
 
     /// <summary>Changes how the game is started. It runs before the boot, so it may also prepare the data folder.</summary>

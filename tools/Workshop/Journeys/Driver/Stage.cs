@@ -30,6 +30,14 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
     private readonly ConcurrentQueue<string> _errors = [];
     private readonly List<string> _allowedErrors = [];
     private readonly string _diaryPath = Path.Combine(folder, "diary.json");
+    private readonly string _framed = FramedFile(folder);
+    private long _lastNoted;
+
+    /// <summary>The file of a journey's folder that the sitting in play writes to at a frame, now and then.</summary>
+    public static string FramedFile(string folder) => Path.Combine(folder, "framed");
+
+    /// <summary>How often, in the wall clock's time, a frame is noted: often enough for a hang's limit of minutes.</summary>
+    public static readonly TimeSpan FrameNotedEvery = TimeSpan.FromSeconds(5);
     private GameWindow? _window;
 
     /// <summary>The window's size, bars and all, that a journey without a shown window plays at.</summary>
@@ -206,6 +214,7 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
             host.FrameSeconds = LongFrames ?? ShortestFrame;
         }
         host.Step();
+        NoteTheFrame();
         _playedSeconds += host.FrameSeconds;
         FailOnError();
         FailOnQuit();
@@ -215,6 +224,15 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
         _oracleTime += Stopwatch.GetElapsedTime(looking);
         // The script runs on from here, between two frames.
         Interlocked.Exchange(ref _nextFrame, null)?.SetResult();
+    }
+
+    /// <summary>Writes the time of this frame to the file that the journey's runner reads, as the sitting's sign of life.</summary>
+    private void NoteTheFrame()
+    {
+        if (_lastNoted != 0 && Stopwatch.GetElapsedTime(_lastNoted) < FrameNotedEvery)
+            return;
+        _lastNoted = Stopwatch.GetTimestamp();
+        File.WriteAllText(_framed, $"{DateTime.UtcNow:O}");
     }
 
     /// <summary>

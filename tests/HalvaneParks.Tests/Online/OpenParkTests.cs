@@ -6,6 +6,7 @@ using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Content;
 using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.LocalServices.Hosting;
+using Tamsik.Hosting;
 
 namespace HalvaneParks.Tests.Online;
 
@@ -139,6 +140,8 @@ public sealed class OpenParkTests : OnlineTest
         Host.RunUntil(() => !BridgeRefs.KessimEventsModel.IsFetching && !BridgeRefs.SaveSyncSystem.IsMerging);
         Host.Await(Storage.WriteAllOrFetchAgain());
         Host.Await(BridgeRefs.InGameMailService.Refresh());
+        // A periodic call begun before they stopped may still be out, later on a busy machine.
+        Host.RunUntil(() => !RealWork.IsInFlight);
         var asked = Requests(Active);
         using var log = new LogCapture();
 

@@ -1419,13 +1419,14 @@ public sealed class LivesGivenBackTests
     /// reads a purchase of a run without chains as paying nothing of its own, gave its own chain's life while the
     /// laptop gave its run before's: the cap took one back. A fill to full says so as before. A run with a chain of its
     /// own says so by the note that a fill to full writes, which the phone reads as any other, with the run taken up;
-    /// and the phone does not read the note of a run without chains where the run has a chain since.
+    /// and where the run has a chain since, the phone reads the note as that one too: it gives the laptop's run before's
+    /// life, as the laptop does, and none of its own.
     /// </summary>
     [Theory]
     [InlineData("short", 1L, "lifephone.0 20 21", "lifephone.0 0..0", "lifelaptop.0 0..1")]
     [InlineData("full", 0L, "lifelaptop.0 5 6", "", "")]
     [InlineData("short, a chain of its own", 1L, "lifephone.0 20 21", "", "")]
-    [InlineData("short, a chain of its own since", 1L, "lifephone.0 20 21", "lifephone.0 0..1", "lifelaptop.0 0..1")]
+    [InlineData("short, a chain of its own since", 1L, "lifephone.0 20 21", "lifephone.0 0..0", "lifelaptop.0 0..1")]
     public void A_purchase_left_short_under_the_run_befores_chain_says_what_it_paid_of_the_others(
         string laptops,
         long missing,
@@ -1530,6 +1531,55 @@ public sealed class LivesGivenBackTests
             view.Put("capx.laptop2", new(1, new Dictionary<string, long>()));
 
         LivesGivenBack.TakeUp(phone, view, taken, missing: 2);
+
+        Assert.Equal((phoneRuns, phoneThen), Shown(phone));
+    }
+
+    /// <summary>
+    /// The laptop's run after a kill, with no chain of its own, bought a life that paid the last of the phone's chain
+    /// there, and then lost two under a chain of its own: the merge brings the run's net (one lost), that chain and the
+    /// note of the purchase together. The laptop gives its chain both lives and the phone's one fewer. Before, the phone
+    /// left the note unread, as the run had a chain by then, read the purchase as paying one of the run's losses, gave
+    /// the run's chain one life and its own in full: one life twice. Not where a later fill of the run, to full, noted
+    /// the same chain from as low a count: that note tells this purchase too.
+    /// </summary>
+    [Theory]
+    [InlineData("", "lifephone.0 0..1", "lifelaptop2.0 0..2")]
+    [InlineData("told again", "lifephone.0 0..1", "lifelaptop2.0 0..2")]
+    public void A_purchase_of_a_run_without_chains_is_read_as_its_note_tells_once_the_run_has_a_chain(
+        string later,
+        string phoneRuns,
+        string phoneThen
+    )
+    {
+        var phone = new LifeChain
+        {
+            Name = "lifephone.0",
+            Base = 20,
+            Limit = 2,
+        };
+        var note = LivesGivenBack.PaidShortName("laptop2", new PaidUnder("lifephone.0", 21, 22, Short: true), first: 0);
+        var view = new InventoryLedgerView(
+            "phone",
+            new()
+            {
+                ["phone"] = new(2, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifephone.0"] = new(20, new Dictionary<string, long>()),
+                ["laptop2"] = new(3, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifelaptop2.0"] = new(5, new Dictionary<string, long>()),
+                [note] = new(22, new Dictionary<string, long>()),
+            }
+        );
+        var taken = Brought("laptop2 -1, lifelaptop2.0 0");
+        taken[note] = [];
+        if (later.Length > 0)
+        {
+            var told = LivesGivenBack.PaidName("laptop2", new PaidUnder("lifephone.0", 21, 22));
+            view.Put(told, new(22, new Dictionary<string, long>()));
+            taken[told] = [];
+        }
+
+        LivesGivenBack.TakeUp(phone, view, taken, missing: 3);
 
         Assert.Equal((phoneRuns, phoneThen), Shown(phone));
     }

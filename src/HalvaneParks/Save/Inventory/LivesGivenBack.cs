@@ -1811,7 +1811,7 @@ public sealed class LivesGivenBack
         foreach (var contributor in taken.Keys)
         {
             if (
-                Paid(contributor) is not { } note
+                PaidOfARunWithChains(contributor, view) is not { } note
                 || RunOfChain(note.Chain) is not { } of
                 || here.Contains(note.Chain)
                 || runs.Contains(note.Run) == runs.Contains(of)
@@ -1908,7 +1908,9 @@ public sealed class LivesGivenBack
         if (
             chain.FilledBy != view.Me
             || !chain.Following.Exists(then => IsChainOf(then.Name, runs))
-            || taken.Keys.Any(contributor => Paid(contributor) is { } note && runs.Contains(note.Run))
+            || taken.Keys.Any(contributor =>
+                PaidOfARunWithChains(contributor, view) is { } note && runs.Contains(note.Run)
+            )
         )
             return 0;
         var filled = view.ChainsOf(view.Me)
@@ -2061,7 +2063,7 @@ public sealed class LivesGivenBack
         {
             // A fill that paid the chain of a run before on its folder paid the folder's own losses.
             if (
-                Paid(contributor) is not { } note
+                PaidOfARunWithChains(contributor, view) is not { } note
                 || !runs.Contains(note.Run)
                 || IsChainOf(note.Chain, runs)
                 || IsLaterThanItsWord(note, view, taken)
@@ -2113,7 +2115,7 @@ public sealed class LivesGivenBack
         {
             // Where a timer gave lives of the chain that the fill here paid, that is the timer's race, read otherwise.
             if (
-                Paid(contributor) is not { } note
+                PaidOfARunWithChains(contributor, view) is not { } note
                 || !runs.Contains(note.Run)
                 || IsChainOf(note.Chain, runs)
                 || running.Exists(each => each.Name == note.Chain)
@@ -2288,6 +2290,28 @@ public sealed class LivesGivenBack
             ? (parts[0], from, first, parts[3])
             : null;
     }
+
+    /// <summary>
+    /// The run, the count and the chain that a note names (<see cref="PaidName"/>), or that a note of a fill made while
+    /// its run had no chains names (<see cref="PaidShortName"/>), where that run has chains in the ledger since: its
+    /// later losses began them, and a merge takes the run up as any other, which reads the fill as the note tells. Not
+    /// where a note of a later fill of that run names the same chain from as low a count: the fill that made the lives
+    /// full notes what the earlier ones paid too (<see cref="FilledBeyondUnnoted"/>).
+    /// </summary>
+    private static (string Run, long From, string Chain)? PaidOfARunWithChains(
+        string contributor,
+        InventoryLedgerView view
+    ) =>
+        Paid(contributor)
+        ?? (
+            PaidShort(contributor) is { } note
+            && view.ChainsOf(note.Run).Count > 0
+            && !view.Known.Keys.Any(other =>
+                Paid(other) is { } told && told.Run == note.Run && told.Chain == note.Chain && told.From <= note.From
+            )
+                ? (note.Run, note.From, note.Chain)
+                : null
+        );
 
     /// <summary>The run, the count and the chain that a note names (<see cref="PaidName"/>); null for any other contribution.</summary>
     public static (string Run, long From, string Chain)? Paid(string contributor)

@@ -1288,6 +1288,53 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The desk's run boots on the folder of a killed run with no chain of its own, the killed run's chain running here,
+    /// and buys a life that leaves the lives short. Where that chain runs alone, the fill paid its last life, which the
+    /// chain keeps as it gives what the copy lacks: the word that the fill came after the killed run is said at once, as
+    /// where the fill lowered a chain of a run before. Before, nothing was said until the lives were full, and the laptop
+    /// read the desk's fill as paying nothing of the killed run's, giving that run's last life under its chain as the
+    /// desk gave its next loss under the desk's. Where the laptop's chain follows it, the fill paid the laptop's, as the
+    /// note of what it paid tells: no word, as the killed run's chain is paid nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(2, "", true, "lifekilled.0 6 7")]
+    [InlineData(1, "lifelaptop.0", false, "lifelaptop.0 5 6")]
+    public void A_fill_short_of_full_under_the_killed_runs_chain_says_so_where_it_paid_that_chain(
+        long killedLimit,
+        string follower,
+        bool said,
+        string paid
+    )
+    {
+        var desks = new LifeChain
+        {
+            Name = "lifekilled.0",
+            Base = 5,
+            Limit = killedLimit,
+            Then = follower.Length > 0 ? TheDesks(follower, at: 5, given: 0, limit: 1) : new(),
+        };
+        var view = new InventoryLedgerView(
+            "desk",
+            new()
+            {
+                ["killed"] = new(2, new Dictionary<string, long> { [Lives] = -killedLimit }),
+                ["lifekilled.0"] = new(5, new Dictionary<string, long>()),
+                ["laptop"] = new(1, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifelaptop.0"] = new(5, new Dictionary<string, long>()),
+            }
+        );
+        var ledger = new DeviceLedger(() => []);
+        var owing = LivesGivenBack.RunsOwing(desks, view, ["killed"]);
+
+        new LivesGivenBack().Filled(desks, view, lives: 1, missing: 1);
+        var noted = string.Join(", ", desks.Paid.Select(each => $"{each.Chain} {each.From} {each.To}"));
+        ledger.FilledShort(desks, view, owing);
+        ledger.NameTheChanges(view, new Balances(desks) { Amounts = { [Lives] = Cap - 1 } });
+
+        Assert.Equal((said, paid), (view.Known.ContainsKey(LivesGivenBack.FollowedName("killed", "desk")), noted));
+    }
+
+    /// <summary>
     /// The desk's own chain runs, and the laptop's follows it still owing a life; a fill shows the lives full on the
     /// counter. Where the fill paid as many lives lost beyond those there were, the sum still lacks them, and the
     /// laptop's chain still owes its life here: the word that the fill came after the laptop's run is not said, which

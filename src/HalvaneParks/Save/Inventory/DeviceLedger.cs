@@ -93,7 +93,8 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
 
     /// <summary>
     /// A fill that left the lives short paid lives of the chains of the runs before on this folder, those that it lowered
-    /// (beyond this run's own chain, which it pays first). The word that the fill came after those runs is
+    /// (beyond this run's own chain, which it pays first), or the one running, where it is theirs and the fills of a run
+    /// without chains paid it alone (<see cref="LivesGivenBack.PaidTheRunningOf"/>). The word that the fill came after those runs is
     /// said at once, as at a fill to full, so that a copy that takes this run's fill in with their losses reads them
     /// together, as this folder does; and where this run's own chain runs, it gives what their chains that follow still
     /// owe, as those copies give it under this run's latest chain.
@@ -104,7 +105,12 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         if (view is null)
             return;
         var after = LivesGivenBack.RunsOwing(chain, view, owing.Keys);
-        var paid = owing.Where(run => after.GetValueOrDefault(run.Key) < run.Value).Select(run => run.Key).ToList();
+        var paid = owing
+            .Where(run =>
+                after.GetValueOrDefault(run.Key) < run.Value || LivesGivenBack.PaidTheRunningOf(chain, run.Key)
+            )
+            .Select(run => run.Key)
+            .ToList();
         foreach (var before in paid)
             SayFilledAfter(chain, view, before, endsTheChain: false);
         LivesGivenBack.GiveWayToTheRunsOwn(chain, view, paid);

@@ -777,6 +777,18 @@ public sealed class LivesGivenBack
     }
 
     /// <summary>
+    /// Whether the chain running here is the run's given and the fills of this run, which has no chain of its own, paid
+    /// lives of that chain alone, as the notes still to be written tell: a fill that leaves the lives short pays what
+    /// that chain owes beyond the counter's lack without lowering it, as the chain gives what the copy lacks (see
+    /// <see cref="DeviceLedger.FilledShort"/>). Where they paid another copy's chain too, the note tells that copy.
+    /// </summary>
+    public static bool PaidTheRunningOf(LifeChain chain, string run) =>
+        chain.IsRunning
+        && IsChainOf(chain.Name, run)
+        && chain.Paid.Count > 0
+        && chain.Paid.TrueForAll(paid => paid.Chain == chain.Name && paid.Short);
+
+    /// <summary>
     /// The word that this run's fill came after the runs given is said while the lives are still short: every other copy
     /// reads those runs' losses with this run's, and gives what they still lack under this run's latest chain. So where
     /// that chain runs here, what their chains that follow still owe goes under it too, as the other copies give it.

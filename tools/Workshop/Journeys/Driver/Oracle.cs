@@ -32,6 +32,18 @@ internal sealed class Oracle(bool isVerbose)
     /// <summary>In seconds of play, as the search for what a tap could reach costs more than a frame should.</summary>
     private const float LookAtControlsEvery = 0.25f;
 
+    /// <summary>
+    /// The search costs several frames of the game: at 60 frames a second it runs in one frame of fifteen, where a park
+    /// left open in frames of a second would run it at every frame, and spend most of its time on it.
+    /// </summary>
+    private const int FramesBetweenControls = 15;
+
+    /// <summary>
+    /// In seconds of play: however long the frames, the controls are looked at this often at least, so that a control
+    /// covered for the patience and this much more is seen so.
+    /// </summary>
+    private const float LongestBetweenControls = Patience / 2;
+
     /// <summary>Panels that show a reward which the counters take in only once the player collects it.</summary>
     private static readonly string[] RewardsOnTheirWay =
     [
@@ -44,11 +56,16 @@ internal sealed class Oracle(bool isVerbose)
         UIPanelId.WIN_POPUP,
     ];
 
-    /// <summary>Each difference on screen by its place, with the moment from which it has stood as it is.</summary>
-    private readonly Dictionary<string, (double Since, string Line, string After)> _standing = [];
+    /// <summary>
+    /// Each difference on screen by its place, with the moment from which it has stood as it is, and whether it is a
+    /// control's, which is seen only when the controls are looked at.
+    /// </summary>
+    private readonly Dictionary<string, (double Since, string Line, string After, bool IsControl)> _standing = [];
 
     private List<Difference> _controls = [];
+    private double _controlsSeen;
     private double _nextControls;
+    private long _nextControlsFrame;
 
     /// <summary>The game's clock less the monotonic one, as last seen: it changes where the game's clock jumps.</summary>
     private TimeSpan? _clockAhead;
@@ -78,22 +95,40 @@ internal sealed class Oracle(bool isVerbose)
             return;
         }
         var now = Time.Real;
-        if (now >= _nextControls)
-            (_controls, _nextControls) = (Controls(), now + LookAtControlsEvery);
-        var seen = Differences().Concat(_controls).ToList();
+        if (
+            now >= _nextControls && Time.FrameCount >= _nextControlsFrame
+            || now >= _controlsSeen + LongestBetweenControls
+        )
+        {
+            _controls = Controls();
+            (_controlsSeen, _nextControls, _nextControlsFrame) = (
+                now,
+                now + LookAtControlsEvery,
+                Time.FrameCount + FramesBetweenControls
+            );
+        }
+        var differences = Differences();
+        var seen = differences.Concat(_controls).ToList();
         foreach (var gone in _standing.Keys.Where(key => !seen.Exists(difference => difference.Key == key)).ToList())
             _standing.Remove(gone);
         foreach (var difference in seen)
         {
             if (!_standing.TryGetValue(difference.Key, out var standing))
             {
-                _standing[difference.Key] = standing = (now, difference.Line, Step);
+                var isControl = !differences.Contains(difference);
+                _standing[difference.Key] = standing = (now, difference.Line, Step, isControl);
                 if (isVerbose)
                     Console.WriteLine($"oracle, at {now:0.00} s after {Step}: {difference.Line}");
             }
             _standing[difference.Key] = standing with { Line = difference.Line };
         }
-        if (_standing.Values.Where(standing => now - standing.Since > Patience).ToList() is { Count: > 0 } stale)
+        // A control's difference has stood as long as the last look at the controls found it, not longer.
+        if (
+            _standing
+                .Values.Where(standing => (standing.IsControl ? _controlsSeen : now) - standing.Since > Patience)
+                .ToList() is
+            { Count: > 0 } stale
+        )
             throw Failure(stale.Select(standing => $"{standing.Line}, since {standing.After}"));
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
 using HalvaneParks.Business;
@@ -130,7 +129,8 @@ internal sealed class DamagedFilesJourney : Journey
             .. Cases.Select(damaged => new Sitting(player => BootPastTheDamage(player, damaged.File, damaged.Damage))
             {
                 Device = Damaged,
-                Longest = TimeSpan.FromMinutes(2),
+                // A read that waits for ever, on a named pipe, is found soon; a boot at a load near 500 took most of two.
+                Longest = TimeSpan.FromMinutes(5),
                 Configure = options => DamageACopy(options, damaged.File, damaged.Damage),
             }),
         ];
@@ -243,10 +243,11 @@ internal sealed class DamagedFilesJourney : Journey
         var terminal = new StringWriter();
         Log.Output = TextWriter.Synchronized(terminal);
         var told = new List<string>();
-        var waited = Stopwatch.StartNew();
+        // On the game's clock, as every wait for the game is: on a busy computer a boot takes minutes of the wall's.
+        var deadline = Time.Real + 60;
         while (!player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "Play"))
         {
-            if (waited.Elapsed > TimeSpan.FromSeconds(60))
+            if (Time.Real > deadline)
                 throw new JourneyFailure(
                     $"{what}: the boot did not reach the way into the park, after {string.Join("; ", told)}"
                 );

@@ -125,12 +125,15 @@ EOF
 }
 
 # Writes out the processes that a project's tests are spread over, the project's own lists beside the others': a line
-# for each long test, and for each part of the others, about 40 tests of whole classes, or of whole methods of a class
-# larger than a part. They go largest first, each to the part with the fewest tests so far. A test is taken to hang
-# after 10 minutes, and a long one after 20: on a machine busy with other work a test takes many times as long as
-# alone, and at a load of 170 beside the run, parts of tests that take seconds each went 3 minutes without one ending.
+# for each long test, and for each part of the others, about 80 tests of whole classes, or of whole methods of a class
+# larger than a part. Each process starts the test platform, its host and the collector that watches for a hang, some
+# 12 processor-seconds before its first test, and then compiles and reads again what the game's first test boots: two
+# parts of 40 run as one took a third less than the two apart. They go largest first, each to the part with the fewest
+# tests so far. A test is taken to hang after 10 minutes, and a long one after 20: on a machine busy with other work a
+# test takes many times as long as alone, and at a load of 170 beside the run, parts of tests that take seconds each
+# went 3 minutes without one ending.
 spread() {
-  local name=$1 project=$2 folder=$3 test filter parts index=0 long
+  local name=$1 project=$2 folder=$3 test filter parts index=0 long part_size=80
   listed "$project" "Category=Long" >"$folder/$name.long" &
   long=$!
   listed "$project" "Category!=Long" >"$folder/$name.others" || return
@@ -138,11 +141,12 @@ spread() {
   sort -u "$folder/$name.long" | while read -r test; do
     printf '%s\t%s\t%s\t%s\n' "${test#"$name".}" "$project" 20m "DisplayName=$(sed 's/[\\()&|=!~]/\\&/g' <<<"$test")"
   done >"$folder/$name.long-runs"
-  parts=$((($(wc -l <"$folder/$name.others") + 39) / 40))
+  parts=$((($(wc -l <"$folder/$name.others") + part_size - 1) / part_size))
   sed 's/(.*//' "$folder/$name.others" | sort | uniq -c |
-    awk '{ class = $2; sub(/\.[^.]+$/, "", class); size[class] += $1; methods[class] = methods[class] " " $1 " " $2 }
+    awk -v part_size="$part_size" '
+         { class = $2; sub(/\.[^.]+$/, "", class); size[class] += $1; methods[class] = methods[class] " " $1 " " $2 }
          END { for (class in size)
-                 if (size[class] <= 40) print size[class], "FullyQualifiedName~" class "."
+                 if (size[class] <= part_size) print size[class], "FullyQualifiedName~" class "."
                  else for (i = split(methods[class], method, " "); i > 0; i -= 2)
                    print method[i - 1], "FullyQualifiedName=" method[i] }' | sort -k1,1rn -k2 |
     awk -v parts="$parts" '{ for (i = least = 0; i < parts; i++) if (size[i] < size[least]) least = i

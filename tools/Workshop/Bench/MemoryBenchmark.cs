@@ -70,6 +70,10 @@ internal sealed class MemoryBenchmark : IBenchmark
             Play(session, session.Sittings.Single(), size);
             var held = session.WorkingSets;
             var round = SessionJourney.Lands.Length;
+            // Every reading, so that a single one above the rest can be told from a rise that stays.
+            Console.WriteLine(
+                $"     held after each level at {size.X}x{size.Y}: {string.Join(", ", held.Select(set => $"{set / Megabyte:0.0}"))} MB"
+            );
             yield return Figure.AtMost(
                 $"most held over a session of {Rounds} rounds of {round} lands at {size.X}x{size.Y}",
                 held.Max() / Megabyte,

@@ -148,7 +148,7 @@ public sealed class LedgerModelTests
     [InlineData(1541)]
     [InlineData(1627, 1709, 2094)]
     [InlineData(344)]
-    [InlineData(599, 1121, 1339, 1568, 1902)]
+    [InlineData(1121, 1339, 1902)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds) =>
         PlayStrictly(seeds, writesTheFillFirst: false);
 

@@ -1293,7 +1293,7 @@ public sealed class LivesGivenBack
             owedBy[0] = owedBy[0] with { Owed = missing };
         // A take-back that another copy wrote with its own losses in its sum, which leaves this copy lacking no more than
         // it did, tells that the surplus there paid those losses: what this copy lacks is its own chain's.
-        if (LacksOnlyItsOwnPastTheirTakeBack(chain, view, taken, brought))
+        if (LacksOnlyItsOwnPastTheirTakeBack(chain, view, taken, brought, missing))
             for (var each = 0; each < owedBy.Count; each++)
                 owedBy[each] = owedBy[each] with { Owed = 0 };
         var owing = owedBy
@@ -1342,8 +1342,9 @@ public sealed class LivesGivenBack
     /// <summary>
     /// A merge that brings another copy's take-back beyond the cap, with no note of that copy's run telling that it
     /// trimmed fills of its own (<see cref="InventoryLedgerView.RunTrimmed"/>), and leaves this copy lacking no more than
-    /// it lacked before, where this run's own chain runs with none following and the merge brings no life under a chain
-    /// of this run's: all that this copy lacked before the merge was its own chain's, and it lacks no more now. The copy
+    /// it lacked before, where this run's own chain runs with none following, this run's losses that its chains have not
+    /// given back are all that it lacks, and the merge brings no life under a chain of this run's: all that this copy
+    /// lacked before the merge was its own, and it lacks no more now. The copy
     /// that took back read its sum above the cap with its own losses in it, so what stood there beyond the cap, the
     /// surplus of a race of a fill and a timer, paid those losses, and that copy, full on its merge, gives none of them
     /// back: the losses that the merge brings are paid, and the lack here is this run's own, as that copy reads it.
@@ -1352,7 +1353,8 @@ public sealed class LivesGivenBack
         LifeChain chain,
         InventoryLedgerView view,
         IReadOnlyDictionary<string, Dictionary<string, long>> taken,
-        Int128 brought
+        Int128 brought,
+        long missing
     ) =>
         brought <= 0
         && BringsATakeBack(taken)
@@ -1360,6 +1362,7 @@ public sealed class LivesGivenBack
         && chain.IsRunning
         && IsChainOf(chain.Name, view.Me)
         && chain.Following.Count == 0
+        && OwnLossesUngiven(view) >= missing
         && !taken.Any(each =>
             IsChainOf(each.Key, view.Me) && each.Value.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) > 0
         );

@@ -1103,6 +1103,60 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The desk's earlier run bought a life that the laptop's timer gave too, and its chain gave one; the desk's next run
+    /// lost two, its chain gave one back, and its merge took back the life beyond the cap, full on it. The laptop, a life
+    /// down of its own under its own chain, hears of all of it in one merge, which leaves it lacking that life alone: the
+    /// surplus that the take-back left paid the next run's loss there, so the laptop's own chain gives its lack, as the
+    /// desk reads it. Where the desk's note tells that the take-back trimmed its own fills, or no take-back comes, the
+    /// next run's loss is owed, and its chain takes the laptop's lack.
+    /// </summary>
+    [Theory]
+    [InlineData("a take-back", "lifelaptop.1 0..9223372036854775807", "")]
+    [InlineData("a take-back of the desk's fills", "lifenext.1 1..2", "")]
+    [InlineData("no take-back", "lifenext.1 1..2", "")]
+    public void A_take_back_written_with_the_other_copys_losses_leaves_this_copy_its_own_lack(
+        string brought,
+        string running,
+        string then
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifelaptop.1",
+            Base = 10,
+            Limit = long.MaxValue,
+        };
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["first"] = new(1, new Dictionary<string, long> { [Lives] = 5 }),
+                ["laptop"] = new(4, new Dictionary<string, long> { [Lives] = -1 }),
+                ["lifelaptop.1"] = new(10, new Dictionary<string, long> { [Lives] = 0 }),
+            }
+        );
+        view.Put("desk", new(3, new Dictionary<string, long> { [Lives] = 1 }));
+        view.Put("lifedesk.0", new(6, new Dictionary<string, long> { [Lives] = 1 }));
+        view.Put("next", new(4, new Dictionary<string, long> { [Lives] = -2 }));
+        view.Put("lifenext.1", new(11, new Dictionary<string, long> { [Lives] = 1 }));
+        var taken = Brought("desk 1, lifedesk.0 1, next -2, lifenext.1 1");
+        if (brought.StartsWith("a take-back", StringComparison.Ordinal))
+        {
+            view.Put("capef", new(1, new Dictionary<string, long> { [Lives] = -1 }));
+            taken["capef"] = new() { [Lives] = -1 };
+        }
+        if (brought.EndsWith("fills", StringComparison.Ordinal))
+        {
+            view.Put("capef.next", new(1, new Dictionary<string, long>()));
+            taken["capef.next"] = [];
+        }
+
+        LivesGivenBack.TakeUp(chain, view, taken, missing: 1);
+
+        Assert.Equal((running, then), Shown(chain));
+    }
+
+    /// <summary>
     /// The desk's purchase paid lives of the laptop's chain that its note spans, more than one, as the laptop's timer
     /// gave the first of them (or the first two), which the ledger holds. The laptop reads the note as the desk does: the
     /// raced lives and the one later loss that the surplus paid, and not the rest of the note, which are the laptop's

@@ -1303,6 +1303,11 @@ public sealed class LivesGivenBack
             brought -= change.GetValueOrDefault(LocalInventorySystem.KEY_LIVES);
         if (owedBy.Count == 1 && missing - brought <= 0)
             owedBy[0] = owedBy[0] with { Owed = missing };
+        // A take-back that another copy wrote with its own losses in its sum, which leaves this copy lacking no more than
+        // it did, tells that the surplus there paid those losses: what this copy lacks is its own chain's.
+        if (LacksOnlyItsOwnPastTheirTakeBack(chain, view, taken, brought, missing))
+            for (var each = 0; each < owedBy.Count; each++)
+                owedBy[each] = owedBy[each] with { Owed = 0 };
         var owing = owedBy
             .Where(loss => loss.Owed > 0)
             .OrderByDescending(loss => loss.Owed)
@@ -1345,6 +1350,34 @@ public sealed class LivesGivenBack
             TakeUp(chain, view, takenUp, runs, [.. runs.Where(taken.ContainsKey)], name, held, more: owed, missing);
         PaidByARunWithoutChains(chain, view, taken);
     }
+
+    /// <summary>
+    /// A merge that brings another copy's take-back beyond the cap, with no note of that copy's run telling that it
+    /// trimmed fills of its own (<see cref="InventoryLedgerView.RunTrimmed"/>), and leaves this copy lacking no more than
+    /// it lacked before, where this run's own chain runs with none following, this run's losses that its chains have not
+    /// given back are all that it lacks, and the merge brings no life under a chain of this run's: all that this copy
+    /// lacked before the merge was its own, and it lacks no more now. The copy
+    /// that took back read its sum above the cap with its own losses in it, so what stood there beyond the cap, the
+    /// surplus of a race of a fill and a timer, paid those losses, and that copy, full on its merge, gives none of them
+    /// back: the losses that the merge brings are paid, and the lack here is this run's own, as that copy reads it.
+    /// </summary>
+    private static bool LacksOnlyItsOwnPastTheirTakeBack(
+        LifeChain chain,
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken,
+        Int128 brought,
+        long missing
+    ) =>
+        brought <= 0
+        && BringsATakeBack(taken)
+        && !taken.Keys.Any(each => InventoryLedgerView.RunTrimmed(each) is { } trimmed && trimmed != view.Me)
+        && chain.IsRunning
+        && IsChainOf(chain.Name, view.Me)
+        && chain.Following.Count == 0
+        && OwnLossesUngiven(view) >= missing
+        && !taken.Any(each =>
+            IsChainOf(each.Key, view.Me) && each.Value.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) > 0
+        );
 
     /// <summary>
     /// A take-back that the merge brings trimmed what another copy's timer gave under a chain that a fill here ended

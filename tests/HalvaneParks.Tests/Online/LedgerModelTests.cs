@@ -148,6 +148,7 @@ public sealed class LedgerModelTests
     [InlineData(1541)]
     [InlineData(1627, 1709, 2094)]
     [InlineData(344)]
+    [InlineData(199, 703, 1422, 2030)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds) =>
         PlayStrictly(seeds, writesTheFillFirst: false);
 

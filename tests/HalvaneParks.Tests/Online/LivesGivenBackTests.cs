@@ -3082,6 +3082,74 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The laptop's fill paid the last life of the phone's chain that followed there, as the phone's timer gave that life
+    /// too; the merge brings it with the phone's later loss from full, under its next chain, before the phone could have
+    /// heard of the fill. That life paid nothing here, so the phone's loss is owed, under the chain that it began, as the
+    /// phone gives it, and the laptop's own chain gives only the rest. Before, the life read as repaying the loss: the
+    /// laptop gave both lives that it lacked under its own chain, while the phone gave its loss under its own. A note of
+    /// another run's fill, or of counts below the life brought, tells nothing of it; nor does one that the services held
+    /// before the answer (the phone may have read the race before its loss), nor a merge that brings a next run of the
+    /// phone's folder, with a chain of its own, beside it; nor where the laptop's fills stand beyond its losses, or the
+    /// phone said that its lives came full after the laptop's run: the phone reads the surplus as paying its chain there.
+    /// </summary>
+    [Theory]
+    [InlineData("laptop", 28, "", "lifephone.5 0..1")]
+    [InlineData("desk", 28, "", "")]
+    [InlineData("laptop", 27, "", "")]
+    [InlineData("laptop", 28, "held there before", "")]
+    [InlineData("laptop", 28, "a next run", "lifephone2.0 0..1")]
+    [InlineData("laptop", 28, "fills beyond the losses", "")]
+    [InlineData("laptop", 28, "the phone's word", "")]
+    public void A_life_that_the_fill_here_paid_and_a_timer_there_gave_too_repays_none_of_that_runs_losses(
+        string filledBy,
+        long to,
+        string merge,
+        string then
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifelaptop.1",
+            Base = 10,
+            Limit = 1,
+        };
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["laptop"] = new(
+                    6,
+                    new Dictionary<string, long> { [Lives] = merge == "fills beyond the losses" ? 1 : -1 }
+                ),
+                ["lifelaptop.1"] = new(10, new Dictionary<string, long>()),
+                ["phone"] = new(5, new Dictionary<string, long> { [Lives] = -4 }),
+                ["lifephone.4"] = new(24, new Dictionary<string, long> { [Lives] = 4 }),
+                ["lifephone.5"] = new(30, new Dictionary<string, long>()),
+            }
+        );
+        if (merge == "the phone's word")
+            view.Put(LivesGivenBack.FollowedName("laptop", "phone"), new(6, new Dictionary<string, long>()));
+        view.Put(
+            LivesGivenBack.PaidName(filledBy, new PaidUnder("lifephone.4", 27, to)),
+            new(to, new Dictionary<string, long>())
+        );
+        view.Put("lifephone.4", new(28, new Dictionary<string, long> { [Lives] = 4 }));
+        var brought = "phone -1, lifephone.4 1, lifephone.5 0";
+        if (merge == "a next run")
+        {
+            view.Put("phone2", new(1, new Dictionary<string, long> { [Lives] = -1 }));
+            view.Put("lifephone2.0", new(5, new Dictionary<string, long>()));
+            brought += ", phone2 -1, lifephone2.0 0";
+        }
+        if (merge == "held there before")
+            view.Fold(new InventoryLedger(new Dictionary<string, long>(), view.Known.ToDictionary()));
+
+        LivesGivenBack.TakeUp(chain, view, Brought(brought), missing: merge == "a next run" ? 3 : 2);
+
+        Assert.Equal(then, Shown(chain).Then);
+    }
+
+    /// <summary>
     /// The laptop's run bought the last two lives of its own chain and was killed, as the phone, which followed that
     /// chain for one of them and had not heard of the purchase, gave it back by its timer. The next run on the laptop's
     /// folder boots on the killed run's chain, given in full, and loses a level from full under a chain of its own; the

@@ -288,13 +288,17 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                     Tag,
                     $"OnlineInventorySystem.MergeLedger - Sending contribution {contributor} #{contribution.Count}"
                 );
+            view.Sending(push.Keys);
             if (await send(push) is not { } answer)
             {
+                view.Sending([]);
                 view.ForgetTheUnansweredTakeBacks();
                 return false;
             }
             // Changes written while the answer was out joined the same view.
-            if (!takeIn(answer))
+            var isTaken = takeIn(answer);
+            view.Sending([]);
+            if (!isTaken)
             {
                 view.ForgetTheUnansweredTakeBacks();
                 return false;

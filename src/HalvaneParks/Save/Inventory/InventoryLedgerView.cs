@@ -82,6 +82,23 @@ public sealed class InventoryLedgerView(
     /// <summary>The counts that the contributions of <see cref="LastTaken"/> stood at here before it.</summary>
     private readonly Dictionary<string, long> _countsBefore = [];
 
+    /// <summary>The services' contributions as the answer last folded held them.</summary>
+    private IReadOnlyDictionary<string, InventoryContribution>? _there;
+
+    /// <summary>The contributions that the request whose answer is out carries, as the merge runs.</summary>
+    private HashSet<string> _sending = [];
+
+    /// <summary>Notes what the request that goes out carries, until its answer is taken in (none then).</summary>
+    public void Sending(IEnumerable<string> contributors) => _sending = [.. contributors];
+
+    /// <summary>
+    /// Whether the services held the contribution at the count given before the request whose answer the last fold
+    /// took in: the answer holds it so, and the request did not carry it. A contribution of another copy that the same
+    /// answer brings first reached the services before this one did, where this one had not.
+    /// </summary>
+    public bool WasThereBeforeTheAnswer(string contributor, long count) =>
+        !_sending.Contains(contributor) && (_there?.GetValueOrDefault(contributor)?.Count ?? 0) >= count;
+
     /// <summary>The count that the contribution stood at here before the merge that took it in last.</summary>
     public long CountBefore(string contributor) =>
         _countsBefore.TryGetValue(contributor, out var before) ? before
@@ -393,6 +410,7 @@ public sealed class InventoryLedgerView(
     {
         LastTaken.Clear();
         _countsBefore.Clear();
+        _there = ledger.Contributions;
         return _lastSeenWithoutLedger is { } lastSeen ? TakeFirst(ledger, lastSeen) : FoldLater(ledger);
     }
 

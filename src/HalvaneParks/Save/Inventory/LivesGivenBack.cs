@@ -1823,6 +1823,7 @@ public sealed class LivesGivenBack
         owed += FilledHereTooAndTrimmedThere(chain, view, taken, runs);
         owed += PaidByBothFills(chain, view, taken, runs);
         owed += PaidOfAChainNotHere(chain, view, taken, runs);
+        owed += GivenThereUnderWhatOurFillPaid(view, taken, runs, followed);
         owed -= Int128.Min(Int128.Max(0, owed), GivenBeyondWhatItOwed(view, taken, followed));
         NoteFilledBeyond(chain, taken, runs, owed);
         return (long)Int128.Clamp(owed, -MaxCount, MaxCount);
@@ -1873,6 +1874,81 @@ public sealed class LivesGivenBack
         }
         return (long)Int128.Clamp(moved, -MaxCount, MaxCount);
     }
+
+    /// <summary>
+    /// The lives that the merge brings under another run's chain that this run's own fill paid as it followed here, as
+    /// its note tells (<see cref="PaidName"/>): that copy's timer gave them before it heard of the fill, and they repay
+    /// none of that run's losses that come with them here, as the fill had paid them already, and as that copy, which
+    /// lost them before it heard of the fill, reads them. Only the counts that the note names, and only where the
+    /// services held the note no earlier than the answer that brings those lives (a copy that had taken the note in
+    /// before its later loss read the race there first), where no take-back trims the surplus, where the merge brings a
+    /// later chain of the run begun above the note's lives, and where it brings no other run with chains of its own (a
+    /// next run after a kill on that folder, whose fills read the surplus otherwise).
+    /// </summary>
+    private static long GivenThereUnderWhatOurFillPaid(
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken,
+        IReadOnlyCollection<string> runs,
+        List<LifeChain> followed
+    )
+    {
+        // Where this run's fills stand beyond its losses, the other copy reads that gain as paying its own chains that
+        // followed here, the raced life among them, as this copy does.
+        if (BringsATakeBack(taken) || view.Mine.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) > 0)
+            return 0;
+        var notes = view
+            .Known.Where(known =>
+                Paid(known.Key) is { } note
+                && note.Run == view.Me
+                && IsChainOf(note.Chain, runs)
+                && taken.ContainsKey(note.Chain)
+                && !view.WasThereBeforeTheAnswer(known.Key, known.Value.Count)
+            )
+            .Select(known => (Note: Paid(known.Key)!.Value, To: known.Value.Count))
+            .ToList();
+        long raced = 0;
+        foreach (var group in notes.GroupBy(each => each.Note.Chain))
+        {
+            var run = RunOfChain(group.Key)!;
+            if (
+                taken[group.Key].GetValueOrDefault(LocalInventorySystem.KEY_LIVES) is not (> 0 and var brought)
+                || followed.Exists(each => each.Name == group.Key && IsSameUse(each, view))
+                || !IsFollowedByALaterChain(view, taken, group.Key)
+                || taken.Keys.Any(other => other != run && other != view.Me && view.ChainsOf(other).Count > 0)
+                // That copy said that its lives came full after this run: it read the surplus as paying this run's chain.
+                || view.FollowersOf(view.Me).Contains(run)
+            )
+                continue;
+            // A chain's k-th life is its contribution at its base and k, so the lives brought are its latest counts; each
+            // counts once, however many notes name it.
+            var now = view.Known[group.Key].Count;
+            // The other copy's chain ended on the lives that the fill paid: beyond them, its timer went on as it heard of
+            // the fill, and its later losses stand on that reading.
+            if (!group.Any(each => now <= each.To && BaseOf(view.Known[group.Key]) <= each.Note.From))
+                continue;
+            for (var count = now - Math.Min(brought, MostBrought) + 1; count <= now; count++)
+                if (group.Any(each => each.Note.From < count && count <= each.To))
+                    raced++;
+        }
+        return (long)Int128.Min(raced, MaxCount);
+    }
+
+    /// <summary>
+    /// Whether the merge brings a later chain of the same run, begun above the chain's last life: the run's lives fell
+    /// from full again after that life.
+    /// </summary>
+    private static bool IsFollowedByALaterChain(
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken,
+        string name
+    ) =>
+        RunOfChain(name) is { } run
+        && taken.Keys.Any(other =>
+            other != name
+            && RunOfChain(other) == run
+            && view.Known.GetValueOrDefault(other) is { } later
+            && BaseOf(later) >= view.Known[name].Count
+        );
 
     /// <summary>
     /// The lives that a chain of the runs that follows here brings in this merge beyond what this copy read it as owing:
@@ -2745,4 +2821,7 @@ public sealed class LivesGivenBack
 
     /// <summary>The highest count that a device may send.</summary>
     private const long MaxCount = 1L << 48;
+
+    /// <summary>The most lives of one chain that a merge is read as bringing, well beyond any lives' cap.</summary>
+    private const long MostBrought = 64;
 }

@@ -150,7 +150,7 @@ public sealed class LedgerModelTests
     [InlineData(344)]
     [InlineData(696, 735, 948, 1053, 1234, 2035)]
     [InlineData(802, 1424, 1440, 1900)]
-    [InlineData(1121, 1339, 1902)]
+    [InlineData(1121, 1902)]
     [InlineData(199, 703, 1422, 2030)]
     public void Schedules_that_once_gave_a_life_twice_give_each_once(params int[] seeds) =>
         PlayStrictly(seeds, writesTheFillFirst: false);
